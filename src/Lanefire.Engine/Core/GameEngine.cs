@@ -1,0 +1,155 @@
+namespace Lanefire.Engine;
+
+/// <summary>
+/// One running game: its clock, scenes, store, input, sound and the frame loop. Hosts call
+/// <see cref="Update"/>, draw, then <see cref="EndFrame"/>; <see cref="Tick"/> does all three.
+/// </summary>
+/// <remarks>
+/// Frame order: input → physics steps (each followed by its contacts) → interface pointers →
+/// <c>Frame()</c> → routines and scheduled calls → <c>AfterFrame()</c> → labels and sound → draw →
+/// end-of-frame waits → destruction → a pending scene load → autosave.
+/// </remarks>
+public sealed class GameEngine
+{
+    [ThreadStatic]
+    private static GameEngine? current;
+
+    private readonly PhysicsStepper physics;
+
+    public GameEngine(EngineOptions? options = null)
+    {
+        Options = options ?? new EngineOptions();
+        current = this;
+        Log = new Log();
+        Time = new Clock();
+        Random = new GameRandom(Options.Seed);
+        Input = new InputState();
+        Screen = new ScreenInfo();
+        Screen.SetSize(Options.ScreenWidth, Options.ScreenHeight);
+        Quality = new QualitySettings();
+        App = new AppServices(Log, Options.DataFolder);
+        Store = Options.DataFolder is null ? KeyValueStore.InMemory(Log) : KeyValueStore.Open(Options.DataFolder, Log);
+        Lifecycle = new Lifecycle(this);
+        Graphics = new GraphicsRegistry();
+        Ui = new UiSystem(this);
+        Audio = new AudioSystem(Options.Muted);
+        KeptScene = new Scene(this, "KeptAcrossScenes", -1);
+        Scenes = new SceneList(this);
+        physics = new PhysicsStepper(this);
+    }
+
+    /// <summary>The engine whose frame runs on this thread (the last one made here, outside a frame).</summary>
+    public static GameEngine? Current => current;
+
+    public EngineOptions Options { get; }
+
+    public Log Log { get; }
+
+    public Clock Time { get; }
+
+    public GameRandom Random { get; }
+
+    public InputState Input { get; }
+
+    public ScreenInfo Screen { get; }
+
+    public QualitySettings Quality { get; }
+
+    public AppServices App { get; }
+
+    public KeyValueStore Store { get; }
+
+    public SceneList Scenes { get; }
+
+    public Scene ActiveScene => Scenes.Active;
+
+    /// <summary>Holds the objects that survive scene loads.</summary>
+    public Scene KeptScene { get; }
+
+    public GraphicsRegistry Graphics { get; }
+
+    public UiSystem Ui { get; }
+
+    public AudioSystem Audio { get; }
+
+    /// <summary>This frame's immediate-mode labels.</summary>
+    public LabelPass Labels { get; } = new();
+
+    internal Lifecycle Lifecycle { get; }
+
+    /// <summary>Everything of a frame before it is drawn.</summary>
+    public void Update(float realDelta)
+    {
+        current = this;
+        Time.BeginFrame(realDelta);
+        Input.BeginFrame();
+        Lifecycle.RunStarts();
+        physics.Run();
+        Ui.Update();
+        Lifecycle.RunStarts();
+        Lifecycle.RunFrame();
+        Lifecycle.RunTimers();
+        Lifecycle.RunAfterFrame();
+        Labels.Clear();
+        Lifecycle.RunLabels(Labels);
+        Audio.Update(Time.UnscaledDelta);
+    }
+
+    /// <summary>Everything of a frame after it is drawn.</summary>
+    public void EndFrame()
+    {
+        current = this;
+        Lifecycle.RunEndOfFrame();
+        Lifecycle.RunDestroyQueue();
+        Scenes.ApplyPending();
+        Store.AutoSave(Time.PreciseRealTime);
+    }
+
+    public void Tick(float realDelta, Action? draw = null)
+    {
+        Update(realDelta);
+        draw?.Invoke();
+        EndFrame();
+    }
+
+    /// <summary>The window gained or lost focus; progress is saved when it is lost.</summary>
+    public void FocusChanged(bool focused)
+    {
+        App.IsFocused = focused;
+        if (!focused)
+        {
+            Input.ReleaseAll();
+            Store.Save();
+        }
+    }
+
+    /// <summary>Saves what must survive and ends the game's objects; the host calls it once on quit.</summary>
+    public void Shutdown()
+    {
+        current = this;
+        Store.Save();
+        foreach (var root in ActiveScene.Roots.ToArray())
+            Lifecycle.DestroyNow(root);
+        foreach (var root in KeptScene.Roots.ToArray())
+            Lifecycle.DestroyNow(root);
+    }
+
+    public int RunningRoutines => Lifecycle.RunningRoutineCount;
+
+    internal void MoveToScene(SceneObject root, Scene target)
+    {
+        if (root.Scene == target)
+            return;
+        root.Scene.RemoveRoot(root);
+        SetScene(root, target);
+        if (root.Parent is null)
+            target.AddRoot(root);
+    }
+
+    private static void SetScene(SceneObject o, Scene scene)
+    {
+        o.Scene = scene;
+        foreach (var child in o.Transform.Children)
+            SetScene(child.Owner, scene);
+    }
+}

@@ -1,0 +1,18 @@
+namespace Lanefire.Engine;
+
+/// <summary>When a host stops on its own: after a number of frames or seconds, or never (until quit).</summary>
+public sealed record RunLimits
+{
+    public int? Frames { get; init; }
+
+    /// <summary>Seconds of game time (headless) or of real time (in a window).</summary>
+    public double? Seconds { get; init; }
+
+    /// <summary>A picture of the last frame is written here before the host stops.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public static readonly RunLimits None = new();
+
+    public bool Reached(int frames, double seconds) =>
+        (Frames is { } f && frames >= f) || (Seconds is { } s && seconds >= s - 1e-9);
+}

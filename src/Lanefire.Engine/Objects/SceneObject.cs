@@ -1,0 +1,203 @@
+namespace Lanefire.Engine;
+
+/// <summary>
+/// A named thing in a scene: a transform in the hierarchy, a tag, a layer, an active flag and the
+/// components that give it behaviour.
+/// </summary>
+public sealed class SceneObject
+{
+    public const string Untagged = "Untagged";
+
+    private readonly List<Component> components = new();
+    private bool activeSelf = true;
+
+    internal SceneObject(Scene scene, string name)
+    {
+        Scene = scene;
+        Name = name;
+        Transform = new Transform(this);
+    }
+
+    public string Name { get; set; }
+
+    public string Tag { get; set; } = Untagged;
+
+    /// <summary>Physics and camera layer, 0 to 31.</summary>
+    public int Layer { get; set; }
+
+    public Scene Scene { get; internal set; }
+
+    public Transform Transform { get; }
+
+    public SceneObject? Parent => Transform.Parent?.Owner;
+
+    public IReadOnlyList<Component> Components => components;
+
+    public bool ActiveSelf => activeSelf;
+
+    public bool ActiveInHierarchy => activeSelf && (Parent?.ActiveInHierarchy ?? true) && !IsDestroyed;
+
+    /// <summary>True once the object has been removed at the end of the frame it was destroyed in.</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    internal bool PendingDestroy { get; set; }
+
+    /// <summary>The object and its children survive scene loads.</summary>
+    public bool KeptAcrossScenes => Scene == Scene.Engine.KeptScene;
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    public void SetActive(bool active)
+    {
+        if (activeSelf == active || IsDestroyed)
+            return;
+        bool was = ActiveInHierarchy;
+        activeSelf = active;
+        HierarchyActivationChanged(was);
+    }
+
+    /// <summary>Adds a component; <paramref name="setup"/> runs before it is created, as an editor's values would.</summary>
+    public T Add<T>(Action<T>? setup = null) where T : Component, new()
+    {
+        var component = new T();
+        setup?.Invoke(component);
+        return Add(component);
+    }
+
+    public T Add<T>(T component) where T : Component
+    {
+        if (IsDestroyed)
+            throw new InvalidOperationException($"'{Name}' has been destroyed");
+        component.Attach(this);
+        components.Add(component);
+        if (ActiveInHierarchy)
+            Scene.Engine.Lifecycle.Wake(component);
+        return component;
+    }
+
+    public T? Get<T>() where T : class
+    {
+        foreach (var c in components)
+            if (c is T t && !c.IsDestroyed)
+                return t;
+        return null;
+    }
+
+    public bool TryGet<T>(out T component) where T : class
+    {
+        component = Get<T>()!;
+        return component is not null;
+    }
+
+    public void GetAll<T>(List<T> into) where T : class
+    {
+        foreach (var c in components)
+            if (c is T t && !c.IsDestroyed)
+                into.Add(t);
+    }
+
+    /// <summary>The first component of the type on this object or below it, depth first.</summary>
+    public T? GetInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+            return null;
+        var own = Get<T>();
+        if (own is not null)
+            return own;
+        foreach (var child in Transform.Children)
+        {
+            var found = child.Owner.GetInChildren<T>(includeInactive);
+            if (found is not null)
+                return found;
+        }
+        return null;
+    }
+
+    public void GetAllInChildren<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+            return;
+        GetAll(into);
+        foreach (var child in Transform.Children)
+            child.Owner.GetAllInChildren(into, includeInactive);
+    }
+
+    public T? GetInParent<T>() where T : class
+    {
+        for (var o = this; o is not null; o = o.Parent)
+        {
+            var found = o.Get<T>();
+            if (found is not null)
+                return found;
+        }
+        return null;
+    }
+
+    /// <summary>Calls the public method <paramref name="message"/> on every component here; unknown names do nothing.</summary>
+    public void Send(string message, object? argument = null)
+    {
+        if (!ActiveInHierarchy)
+            return;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.IsDestroyed)
+                MessageDispatch.Invoke(c, message, argument);
+        }
+    }
+
+    /// <summary>Sends the message to this object and every active object below it.</summary>
+    public void Broadcast(string message, object? argument = null)
+    {
+        if (!ActiveInHierarchy)
+            return;
+        Send(message, argument);
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            children[i].Owner.Broadcast(message, argument);
+    }
+
+    public void Destroy(float delay = 0f) => Scene.Destroy(this, delay);
+
+    /// <summary>Moves this object (as a root) to the engine's scene that survives loads.</summary>
+    public void KeepAcrossScenes()
+    {
+        if (Parent is not null)
+            Transform.SetParent(null);
+        Scene.Engine.MoveToScene(this, Scene.Engine.KeptScene);
+    }
+
+    public override string ToString() => Name;
+
+    internal void RemoveComponent(Component component) => components.Remove(component);
+
+    internal void HierarchyActivationChanged(bool wasActiveInHierarchy)
+    {
+        bool now = ActiveInHierarchy;
+        if (now == wasActiveInHierarchy)
+            return;
+        PropagateActivation(now);
+    }
+
+    private void PropagateActivation(bool active)
+    {
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsDestroyed)
+                continue;
+            if (active)
+                Scene.Engine.Lifecycle.Wake(c);
+            else
+                Scene.Engine.Lifecycle.Sleep(c);
+        }
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            // Children whose own flag is off were inactive before and stay so.
+            var child = children[i].Owner;
+            if (child.activeSelf)
+                child.PropagateActivation(active);
+        }
+    }
+}

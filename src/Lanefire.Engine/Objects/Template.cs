@@ -1,0 +1,45 @@
+using System.Numerics;
+
+namespace Lanefire.Engine;
+
+/// <summary>
+/// A named builder that makes a fresh object tree, like a design-time prefab. Components of the
+/// tree are created only once the whole tree is built and placed.
+/// </summary>
+public sealed class Template
+{
+    private readonly Func<Scene, SceneObject> build;
+
+    public Template(string name, Func<Scene, SceneObject> build)
+    {
+        Name = name;
+        this.build = build;
+    }
+
+    public string Name { get; }
+
+    public SceneObject Instantiate(Scene scene, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        using (scene.Engine.Lifecycle.Defer())
+        {
+            var root = build(scene);
+            if (parent is not null)
+                root.Transform.SetParent(parent, keepWorldPlacement: false);
+            root.Transform.SetPositionAndRotation(position, rotation);
+            return root;
+        }
+    }
+
+    public SceneObject Instantiate(Scene scene, Transform? parent = null)
+    {
+        using (scene.Engine.Lifecycle.Defer())
+        {
+            var root = build(scene);
+            if (parent is not null)
+                root.Transform.SetParent(parent, keepWorldPlacement: false);
+            return root;
+        }
+    }
+
+    public override string ToString() => Name;
+}

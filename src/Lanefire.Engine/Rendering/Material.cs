@@ -1,0 +1,33 @@
+namespace Lanefire.Engine;
+
+/// <summary>How a mesh's surface is lit: a tint over its vertex colours, an optional glow, transparency.</summary>
+public sealed class Material
+{
+    public Material(string name, Color tint)
+    {
+        Name = name;
+        Tint = tint;
+    }
+
+    public string Name { get; }
+
+    public Color Tint { get; set; }
+
+    /// <summary>Light the surface gives off itself, unaffected by sun and fog distance (lamps, flames).</summary>
+    public Color Emission { get; set; } = Color.Black;
+
+    /// <summary>Drawn after opaque surfaces with alpha blending; the tint's alpha sets the opacity.</summary>
+    public bool Transparent { get; set; }
+
+    /// <summary>Ignores lights: skies, markings, effects.</summary>
+    public bool Unlit { get; set; }
+
+    public Material Clone(string? name = null) => new(name ?? Name, Tint)
+    {
+        Emission = Emission,
+        Transparent = Transparent,
+        Unlit = Unlit,
+    };
+
+    public override string ToString() => Name;
+}

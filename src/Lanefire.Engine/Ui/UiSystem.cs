@@ -1,0 +1,138 @@
+using System.Numerics;
+
+namespace Lanefire.Engine;
+
+/// <summary>
+/// Routes pointers and shortcut keys to interface elements each frame, before the frame pass: a
+/// press goes to the topmost element under the pointer, the release clicks it if still over it.
+/// </summary>
+public sealed class UiSystem
+{
+    private readonly GameEngine engine;
+    private readonly List<Selectable> selectables = new();
+    private readonly Dictionary<int, Selectable> pressedBy = new();
+    private readonly List<Canvas> canvasOrder = new();
+
+    internal UiSystem(GameEngine engine) => this.engine = engine;
+
+    internal void Register(Selectable s)
+    {
+        if (!selectables.Contains(s))
+            selectables.Add(s);
+    }
+
+    internal void Unregister(Selectable s)
+    {
+        selectables.Remove(s);
+        foreach (var (pointer, target) in pressedBy)
+            if (target == s)
+            {
+                pressedBy.Remove(pointer);
+                break;
+            }
+    }
+
+    internal void Update()
+    {
+        var input = engine.Input;
+        foreach (var p in input.Pointers)
+        {
+            switch (p.Phase)
+            {
+                case PointerPhase.Began:
+                    var hit = HitSelectable(p.Position);
+                    if (hit is { Interactable: true })
+                    {
+                        pressedBy[p.Id] = hit;
+                        hit.PointerPressed(p.Id, p.Position);
+                    }
+                    break;
+                case PointerPhase.Moved:
+                    if (pressedBy.TryGetValue(p.Id, out var dragged))
+                        dragged.PointerMoved(p.Id, p.Position);
+                    break;
+                case PointerPhase.Ended:
+                    if (pressedBy.Remove(p.Id, out var released))
+                        released.PointerReleased(p.Id, HitSelectable(p.Position) == released);
+                    break;
+            }
+        }
+
+        for (int i = 0; i < selectables.Count; i++)
+        {
+            var s = selectables[i];
+            if (s.ShortcutKeys.Length == 0 && s.ShortcutPadButtons.Length == 0)
+                continue;
+            bool held = false;
+            if (s.Interactable && IsOnEnabledCanvas(s))
+            {
+                foreach (var k in s.ShortcutKeys)
+                    held |= input.IsHeld(k);
+                foreach (var b in s.ShortcutPadButtons)
+                    held |= input.IsHeld(b);
+            }
+            s.ShortcutChanged(held);
+        }
+    }
+
+    /// <summary>Whether a screen point lies over any interface element that takes pointers.</summary>
+    public bool IsOverInterface(Vector2 pixel) => HitObject(pixel) is not null;
+
+    /// <summary>The interactable element a press at this pixel would reach, if any.</summary>
+    public Selectable? HitSelectable(Vector2 pixel)
+    {
+        for (var o = HitObject(pixel); o is not null; o = o.Parent)
+        {
+            if (o.Get<Selectable>() is { IsActiveAndEnabled: true } s)
+                return s;
+            if (o.Get<Canvas>() is not null)
+                break;
+        }
+        return null;
+    }
+
+    /// <summary>The topmost object under the pixel with a graphic that takes pointers, or a selectable.</summary>
+    public SceneObject? HitObject(Vector2 pixel)
+    {
+        canvasOrder.Clear();
+        engine.Graphics.Canvases.CopyTo(canvasOrder);
+        canvasOrder.Sort(static (a, b) => b.SortOrder.CompareTo(a.SortOrder));
+        foreach (var canvas in canvasOrder)
+        {
+            var hit = HitInTree(canvas.Owner, pixel);
+            if (hit is not null)
+                return hit;
+        }
+        return null;
+    }
+
+    // Later children draw over earlier ones, so they are tried first.
+    private static SceneObject? HitInTree(SceneObject o, Vector2 pixel)
+    {
+        if (!o.ActiveInHierarchy)
+            return null;
+        var rect = o.Get<UiRect>();
+        if (rect is not null && rect.Alpha <= 0f)
+            return null;
+        var children = o.Transform.Children;
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            var hit = HitInTree(children[i].Owner, pixel);
+            if (hit is not null)
+                return hit;
+        }
+        if (rect is null || !rect.ScreenRect.Contains(pixel))
+            return null;
+        bool takesPointers = o.Get<Graphic>() is { IsActiveAndEnabled: true, RaycastTarget: true }
+            || o.Get<Selectable>() is { IsActiveAndEnabled: true };
+        return takesPointers ? o : null;
+    }
+
+    private static bool IsOnEnabledCanvas(Selectable s)
+    {
+        if (!s.IsActiveAndEnabled)
+            return false;
+        var canvas = s.Owner.GetInParent<Canvas>();
+        return canvas is null || canvas.IsActiveAndEnabled;
+    }
+}

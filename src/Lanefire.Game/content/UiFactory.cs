@@ -1,0 +1,67 @@
+using System.Numerics;
+using Lanefire.Engine;
+
+namespace Lanefire.Game;
+
+/// <summary>Builds interface elements the way every panel of the game looks: cards, titles, large buttons.</summary>
+public static class UiFactory
+{
+    public static SceneObject Canvas(Scene scene, string name, int sortOrder = 0)
+    {
+        var o = scene.CreateObject(name);
+        o.Add<Canvas>(c => c.SortOrder = sortOrder);
+        return o;
+    }
+
+    public static SceneObject Panel(Transform parent, string name, Anchor anchor, Vector2 position, Vector2 size, Color color, float rounding = 0f)
+    {
+        var o = parent.Owner.Scene.CreateObject(name, parent);
+        o.Add<UiRect>(r => r.Place(anchor, position, size));
+        o.Add<Image>(i => { i.Color = color; i.Rounding = rounding; });
+        return o;
+    }
+
+    /// <summary>A full-window group without a picture of its own.</summary>
+    public static SceneObject Group(Transform parent, string name)
+    {
+        var o = parent.Owner.Scene.CreateObject(name, parent);
+        o.Add<UiRect>(r => r.Fill());
+        return o;
+    }
+
+    /// <summary>A centred card with a title and a line of text, for menus and offers.</summary>
+    public static SceneObject Card(Transform parent, string name, string title, string line, Vector2 size)
+    {
+        var card = Panel(parent, name, Anchor.Center, Vector2.Zero, size, Palette.Card, 18f);
+        Label(card.Transform, "Title", title, 44f, Anchor.Top, new Vector2(0, 26), new Vector2(size.X - 40, 60), bold: true);
+        if (line.Length > 0)
+            Label(card.Transform, "Line", line, 24f, Anchor.Top, new Vector2(0, 92), new Vector2(size.X - 60, 60), Palette.TextDim);
+        return card;
+    }
+
+    public static Text Label(Transform parent, string name, string text, float fontSize, Anchor anchor, Vector2 position, Vector2 size,
+        Color? color = null, TextAlign align = TextAlign.Center, bool bold = false)
+    {
+        var o = parent.Owner.Scene.CreateObject(name, parent);
+        o.Add<UiRect>(r => r.Place(anchor, position, size));
+        return o.Add<Text>(t =>
+        {
+            t.Value = text;
+            t.FontSize = fontSize;
+            t.Color = color ?? Palette.TextLight;
+            t.Align = align;
+            t.Bold = bold;
+        });
+    }
+
+    /// <summary>A large rounded button; the main action of a panel takes the accent colour.</summary>
+    public static Button Button(Transform parent, string name, string label, Anchor anchor, Vector2 position, Vector2 size,
+        Action onClick, bool main = false, params Key[] shortcuts)
+    {
+        var o = Panel(parent, name, anchor, position, size, main ? Palette.Accent : Palette.Neutral, 14f);
+        Label(o.Transform, "Label", label, MathF.Min(30f, size.Y * 0.45f), Anchor.Stretch, Vector2.Zero, Vector2.Zero, bold: true);
+        var button = o.Add<Button>(b => b.ShortcutKeys = shortcuts);
+        button.Clicked += onClick;
+        return button;
+    }
+}

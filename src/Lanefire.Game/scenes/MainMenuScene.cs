@@ -1,0 +1,36 @@
+using System.Numerics;
+using Lanefire.Engine;
+
+namespace Lanefire.Game;
+
+/// <summary>The main menu: a title over the highway and the buttons that lead on.</summary>
+public static class MainMenuScene
+{
+    public static void Build(Scene scene)
+    {
+        Scenery.Daylight(scene);
+        Scenery.Highway(scene, 400f);
+        Scenery.ParkedCar(scene, "Showcase Car", new Vector3(-1.9f, 0f, 18f), Color.Hex("#E8313A"));
+        Scenery.ParkedCar(scene, "Traffic Car", new Vector3(3.8f, 0f, 34f), Color.Hex("#C9CDD2"));
+        Scenery.ChaseView(scene, new Vector3(3.5f, 3.2f, 8f), new Vector3(-1f, 0.8f, 22f));
+
+        var canvas = UiFactory.Canvas(scene, "Menu Canvas");
+        var tests = canvas.Add<AdsTest_Mossgate>();
+
+        var main = UiFactory.Group(canvas.Transform, "Main Menu Panel");
+        UiFactory.Label(main.Transform, "Title", "LANEFIRE", 88f, Anchor.Top, new Vector2(0, 60), new Vector2(900, 110), Palette.Accent, bold: true);
+        UiFactory.Label(main.Transform, "Tagline", "Highway combat", 30f, Anchor.Top, new Vector2(0, 165), new Vector2(900, 40));
+        UiFactory.Button(main.Transform, "Play Button", "PLAY", Anchor.Bottom, new Vector2(0, -190), new Vector2(360, 84), tests.BtnGamePlay, main: true, Key.Enter);
+        UiFactory.Button(main.Transform, "Panels Button", "PANELS", Anchor.Bottom, new Vector2(-100, -80), new Vector2(180, 70), tests.BtnSelection);
+        UiFactory.Button(main.Transform, "Quit Button", "QUIT", Anchor.Bottom, new Vector2(100, -80), new Vector2(180, 70), scene.Engine.App.Quit);
+
+        var selection = UiFactory.Group(canvas.Transform, "Selection Panel");
+        var card = UiFactory.Card(selection.Transform, "Card", "SELECTION", "Vehicle and level choice open here.", new Vector2(620, 360));
+        UiFactory.Button(card.Transform, "Back Button", "BACK", Anchor.Bottom, new Vector2(0, -36), new Vector2(260, 76), tests.BtnMainMenu, main: true, Key.Escape);
+        selection.SetActive(false);
+
+        tests.MainMenuPannel = main;
+        tests.selectionPannel = selection;
+        scene.CreateObject("Frame Rate").Add<ShowFps>();
+    }
+}

@@ -1,0 +1,160 @@
+using System.Text;
+
+namespace Lanefire.Engine.Tests;
+
+public sealed class KeyValueStoreRecoveryTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+    private readonly Log log = new();
+
+    public void Dispose() => folder.Dispose();
+
+    private string StorePath => folder.File("prefs.json");
+
+    private string TempPath => folder.File("prefs.json.tmp");
+
+    private KeyValueStore Reopen() => KeyValueStore.Open(folder.Path, log);
+
+    private static byte[] Utf8(string text) => Encoding.UTF8.GetBytes(text);
+
+    public static TheoryData<string, byte[]> UnreadableFiles => new()
+    {
+        { "truncated", Utf8("{\n  \"version\": 1,\n  \"ints\": {\n    \"coins\": 12") },
+        { "garbage bytes", [0xFF, 0x00, 0x13, 0x37, 0xFE, 0x80, 0x7B] },
+        { "empty file", [] },
+        { "invalid UTF-8 in a string", [.. Utf8("{\"version\":1,\"strings\":{\"coins\":\""), 0xC3, 0x28, .. Utf8("\"}}")] },
+        { "an array", Utf8("[1, 2, 3]") },
+        { "null document", Utf8("null") },
+        { "group is an array", Utf8("{\"version\":1,\"ints\":[12]}") },
+        { "group is null", Utf8("{\"version\":1,\"ints\":null}") },
+        { "string in ints", Utf8("{\"version\":1,\"ints\":{\"coins\":\"12\"}}") },
+        { "fraction in ints", Utf8("{\"version\":1,\"ints\":{\"coins\":1.5}}") },
+        { "bool in floats", Utf8("{\"version\":1,\"floats\":{\"coins\":true}}") },
+        { "number in strings", Utf8("{\"version\":1,\"strings\":{\"coins\":12}}") },
+        { "null in strings", Utf8("{\"version\":1,\"strings\":{\"coins\":null}}") },
+        { "no version", Utf8("{\"ints\":{\"coins\":12}}") },
+        { "unknown version", Utf8("{\"version\":2,\"ints\":{\"coins\":12}}") },
+        { "key with two types", Utf8("{\"version\":1,\"ints\":{\"coins\":12},\"strings\":{\"coins\":\"12\"}}") },
+        { "trailing data", Utf8("{\"version\":1,\"ints\":{\"coins\":12}} {}") },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableFiles))]
+    public void UnreadableFileIsSetAsideAndTheStoreStartsOnDefaults(string name, byte[] content)
+    {
+        File.WriteAllBytes(StorePath, content);
+
+        var store = Reopen();
+
+        Assert.False(store.HasKey("coins"), name);
+        Assert.False(File.Exists(StorePath));
+        var aside = Assert.Single(Directory.GetFiles(folder.Path, "prefs.json.corrupt-*"));
+        Assert.Matches(@"prefs\.json\.corrupt-\d{8}-\d{6}$", aside);
+        Assert.Equal(content, File.ReadAllBytes(aside));
+        var warning = Assert.Single(log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Contains("could not be read", warning.Text);
+        Assert.Contains(aside, warning.Text);
+        Assert.Contains("starts on defaults", warning.Text);
+
+        // The aside copy is never touched again: the next save writes a fresh file.
+        store.SetInt("coins", 5);
+        Assert.True(store.Save());
+        Assert.Equal(5, Reopen().GetInt("coins"));
+        Assert.Equal(content, File.ReadAllBytes(aside));
+    }
+
+    [Fact]
+    public void EachUnreadableFileGetsItsOwnAsideName()
+    {
+        File.WriteAllBytes(StorePath, Utf8("first"));
+        Reopen();
+        File.WriteAllBytes(StorePath, Utf8("second"));
+        Reopen();
+
+        var asides = Directory.GetFiles(folder.Path, "prefs.json.corrupt-*").Select(File.ReadAllText).Order();
+        Assert.Equal(["first", "second"], asides);
+    }
+
+    [Fact]
+    public void SaveKilledBeforeTheRenameKeepsTheLastGoodFile()
+    {
+        var store = Reopen();
+        store.SetInt("coins", 1);
+        store.SetString("car", "red");
+        Assert.True(store.Save());
+
+        store.SetInt("coins", 2);
+        store.DeleteKey("car");
+        store.BeforeRename = () => throw new OperationCanceledException("killed");
+        Assert.Throws<OperationCanceledException>(() => store.Save());
+        Assert.True(File.Exists(TempPath));
+
+        var reopened = Reopen();
+
+        Assert.Equal(1, reopened.GetInt("coins"));
+        Assert.Equal("red", reopened.GetString("car"));
+        Assert.False(File.Exists(TempPath));
+        Assert.Empty(Directory.GetFiles(folder.Path, "prefs.json.corrupt-*"));
+        Assert.True(log.Contains("unfinished save", LogLevel.Info));
+    }
+
+    [Fact]
+    public void LeftoverTempFileAloneIsIgnoredAndRemoved()
+    {
+        File.WriteAllBytes(TempPath, Utf8("{\"version\":1,\"ints\":{\"coins\":9}}"));
+
+        var store = Reopen();
+
+        Assert.False(store.HasKey("coins"));
+        Assert.False(File.Exists(TempPath));
+        Assert.DoesNotContain(log.Entries, e => e.Level != LogLevel.Info);
+    }
+
+    [Theory]
+    [InlineData("directory where the temp file goes")]
+    [InlineData("file where the data folder goes")]
+    public void SaveThatCannotWriteLogsAnErrorAndKeepsTheChanges(string obstacle)
+    {
+        var dataFolder = folder.Path;
+        if (obstacle.StartsWith("directory", StringComparison.Ordinal))
+        {
+            File.WriteAllBytes(StorePath, Utf8("{\"version\":1,\"ints\":{\"coins\":1}}"));
+            Directory.CreateDirectory(TempPath);
+        }
+        else
+        {
+            dataFolder = folder.File("not-a-folder");
+            File.WriteAllBytes(dataFolder, []);
+        }
+        var store = KeyValueStore.Open(dataFolder, log);
+        store.SetInt("coins", 2);
+
+        var saved = store.Save();
+
+        Assert.False(saved);
+        Assert.True(store.IsDirty);
+        Assert.Equal(2, store.GetInt("coins"));
+        Assert.True(log.Contains("Could not save preferences to " + store.FilePath, LogLevel.Error));
+        if (File.Exists(StorePath))
+            Assert.Equal(1, Reopen().GetInt("coins"));
+    }
+
+    [Fact]
+    public void FileThatCannotBeMovedAsideIsNeverSavedOver()
+    {
+        // A directory where the file should be can neither be read nor moved as a file.
+        Directory.CreateDirectory(Path.Combine(StorePath, "inside"));
+
+        var store = Reopen();
+        store.SetInt("coins", 3);
+
+        Assert.False(store.HasKey("other"));
+        Assert.True(log.Contains("could not be moved aside", LogLevel.Error));
+        Assert.False(store.Save());
+        Assert.False(store.Save());
+        Assert.True(store.IsDirty);
+        Assert.False(File.Exists(TempPath));
+        Assert.True(Directory.Exists(Path.Combine(StorePath, "inside")));
+        Assert.Single(log.Entries, e => e.Text.StartsWith("Not saving preferences", StringComparison.Ordinal));
+    }
+}
