@@ -29,6 +29,7 @@ public sealed class GameEngine
         Quality = new QualitySettings();
         App = new AppServices(Log, Options.DataFolder);
         Store = Options.DataFolder is null ? KeyValueStore.InMemory(Log) : KeyValueStore.Open(Options.DataFolder, Log);
+        Settings = SettingsFile.Load(Options.DataFolder, Log);
         Lifecycle = new Lifecycle(this);
         Graphics = new GraphicsRegistry();
         Ui = new UiSystem(this);
@@ -58,6 +59,9 @@ public sealed class GameEngine
     public AppServices App { get; }
 
     public KeyValueStore Store { get; }
+
+    /// <summary>Addresses, identifiers and tuning read from the settings file, section by section.</summary>
+    public SettingsFile Settings { get; }
 
     public SceneList Scenes { get; }
 

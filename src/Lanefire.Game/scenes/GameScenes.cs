@@ -7,10 +7,18 @@ public static class GameScenes
 {
     public const string Splash = "Splash";
 
+    private static readonly (string Name, Action<Scene> Build)[] all =
+    {
+        (Splash, SplashScene.Build),
+        (Constants.mainMenuName, MainMenuScene.Build),
+        (Constants.gamePlayName, GamePlayScene.Build),
+    };
+
+    public static IEnumerable<string> Names => all.Select(s => s.Name);
+
     public static void AddTo(SceneList scenes)
     {
-        scenes.Add(Splash, SplashScene.Build);
-        scenes.Add(Constants.mainMenuName, MainMenuScene.Build);
-        scenes.Add(Constants.gamePlayName, GamePlayScene.Build);
+        foreach (var (name, build) in all)
+            scenes.Add(name, build);
     }
 }

@@ -1,0 +1,162 @@
+using System.Diagnostics;
+using Lanefire.Engine;
+using Raylib_cs;
+
+namespace Lanefire.Desktop;
+
+/// <summary>
+/// Runs an engine in a desktop window: reads the devices, steps the engine, draws the 3D view and
+/// the interface, and feeds the sound device, frame after frame until the window closes, the game
+/// quits or the run's limits are reached.
+/// </summary>
+public sealed class DesktopHost
+{
+    private const float LongestFrame = 0.1f;
+
+    private readonly DesktopOptions options;
+
+    public DesktopHost(GameEngine engine, DesktopOptions options)
+    {
+        Engine = engine;
+        this.options = options;
+        engine.App.Opener = AppServices.OpenWithSystem;
+    }
+
+    public GameEngine Engine { get; }
+
+    /// <summary>Opens the window and runs until it closes, the game quits or a limit is reached; returns the frames run.</summary>
+    public int Run(RunLimits limits)
+    {
+        OpenWindow();
+        SceneRenderer? renderer = null;
+        UiPainter? painter = null;
+        var audio = new AudioDevice();
+        try
+        {
+            renderer = new SceneRenderer(Engine);
+            painter = new UiPainter(Engine);
+            if (options.Sound)
+                audio.Open(Engine);
+            if (options.Fullscreen)
+                SetFullscreen(true);
+            return Loop(limits, renderer, painter, audio);
+        }
+        finally
+        {
+            Engine.Shutdown();
+            painter?.Free();
+            renderer?.Free();
+            audio.Close();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int Loop(RunLimits limits, SceneRenderer renderer, UiPainter painter, AudioDevice audio)
+    {
+        var input = new InputDevice(Engine.Input);
+        var clock = Stopwatch.StartNew();
+        bool focused = true;
+        int frames = 0;
+        if (limits.Reached(0, 0.0))
+            return 0;
+        while (!Raylib.WindowShouldClose())
+        {
+            ApplyFullscreenRequests();
+            int width = Math.Max(1, Raylib.GetRenderWidth());
+            int height = Math.Max(1, Raylib.GetRenderHeight());
+            Engine.Screen.SetSize(width, height);
+            bool nowFocused = Raylib.IsWindowFocused();
+            if (nowFocused != focused)
+            {
+                focused = nowFocused;
+                Engine.FocusChanged(focused);
+                if (!focused)
+                    input.Forget();
+            }
+            input.Poll(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), width, height);
+
+            Engine.Update(FrameTime());
+            bool last = Engine.App.QuitRequested || limits.Reached(frames + 1, clock.Elapsed.TotalSeconds);
+
+            Raylib.BeginDrawing();
+            renderer.Draw(width, height);
+            painter.Draw();
+            if (last && limits.ScreenshotPath is { } path)
+                SaveScreenshot(path);
+            Raylib.EndDrawing();
+
+            Engine.EndFrame();
+            audio.Pump(Engine.Audio);
+            frames++;
+            if (last)
+                break;
+        }
+        return frames;
+    }
+
+    private void OpenWindow()
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (Engine.Quality.Multisampling > 0)
+            flags |= ConfigFlags.Msaa4xHint;
+        if (options.VSync)
+            flags |= ConfigFlags.VSyncHint;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException("The window couldn't be opened: is there a display (DISPLAY or WAYLAND_DISPLAY) with OpenGL 3.3?");
+        // Escape belongs to the game (pause, back), not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetTargetFPS(Math.Max(0, options.TargetFps));
+    }
+
+    private float FrameTime()
+    {
+        float dt = Raylib.GetFrameTime();
+        if (!(dt > 0f))
+            return options.TargetFps > 0 ? 1f / options.TargetFps : 1f / 60f;
+        // A stall (a dragged window, a breakpoint) mustn't become one huge step.
+        return MathF.Min(dt, LongestFrame);
+    }
+
+    private void ApplyFullscreenRequests()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        bool toggle = Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter));
+        var screen = Engine.Screen;
+        bool wanted = toggle ? !screen.Fullscreen : screen.WantsFullscreen;
+        if (wanted != screen.Fullscreen)
+            SetFullscreen(wanted);
+    }
+
+    // Borderless on the current monitor rather than a video mode change: quick to switch, and
+    // other windows keep their place.
+    private void SetFullscreen(bool on)
+    {
+        if (on != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+            Raylib.ToggleBorderlessWindowed();
+        Engine.Screen.SetFullscreen(on);
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            string full = Path.GetFullPath(path);
+            if (Path.GetDirectoryName(full) is { Length: > 0 } folder)
+                Directory.CreateDirectory(folder);
+            if (Raylib.ExportImage(image, full))
+                Engine.Log.Info($"Screenshot saved to {full}");
+            else
+                Engine.Log.Warning($"The screenshot couldn't be written to {full}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

@@ -1,0 +1,22 @@
+namespace Lanefire.Desktop;
+
+/// <summary>How the desktop window opens.</summary>
+public sealed record DesktopOptions
+{
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    public bool Fullscreen { get; init; }
+
+    public string Title { get; init; } = "Lanefire";
+
+    /// <summary>Waits for the display's refresh; the frame cap still applies.</summary>
+    public bool VSync { get; init; }
+
+    /// <summary>Frames per second the loop is held to; 0 or less runs uncapped.</summary>
+    public int TargetFps { get; init; } = 60;
+
+    /// <summary>Opens the sound device; off, the mix is still made but nobody hears it.</summary>
+    public bool Sound { get; init; } = true;
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Lanefire.Engine;
+using Raylib_cs;
+
+namespace Lanefire.Desktop;
+
+/// <summary>Turns a particle system's live particles into camera-facing quads and draws them.</summary>
+internal sealed unsafe class ParticleBatch
+{
+    private const int QuadsPerDraw = 4096;
+
+    private readonly float[] vertices = new float[QuadsPerDraw * 4 * VertexLayout.Floats];
+    private uint vao;
+    private uint vbo;
+    private uint ebo;
+
+    /// <summary>Draws the system's particles with the lit shader already bound.</summary>
+    public void Draw(ParticleSystem system, Vector3 right, Vector3 up)
+    {
+        EnsureBuffers();
+        SetIdentityInstance();
+        var live = system.Particles;
+        for (int start = 0; start < live.Length; start += QuadsPerDraw)
+        {
+            int n = Math.Min(QuadsPerDraw, live.Length - start);
+            int f = 0;
+            for (int i = 0; i < n; i++)
+            {
+                ref readonly var p = ref live[start + i];
+                var c = system.ColorOf(in p);
+                float half = system.SizeOf(in p) * 0.5f;
+                var r = right * half;
+                var u = up * half;
+                f = Corner(f, p.Position - r - u, -1f, -1f, c);
+                f = Corner(f, p.Position + r - u, 1f, -1f, c);
+                f = Corner(f, p.Position + r + u, 1f, 1f, c);
+                f = Corner(f, p.Position - r + u, -1f, 1f, c);
+            }
+            fixed (float* pv = vertices)
+                Rlgl.UpdateVertexBuffer(vbo, pv, f * sizeof(float), 0);
+            Rlgl.EnableVertexArray(vao);
+            Rlgl.DrawVertexArrayElements(0, n * 6, null);
+        }
+    }
+
+    public void Free()
+    {
+        if (vao == 0)
+            return;
+        Rlgl.UnloadVertexBuffer(vbo);
+        Rlgl.UnloadVertexBuffer(ebo);
+        Rlgl.UnloadVertexArray(vao);
+        vao = vbo = ebo = 0;
+    }
+
+    // The normal slot carries the corner (±1, ±1), which the shader turns into a soft disc.
+    private int Corner(int f, Vector3 position, float cornerX, float cornerY, Engine.Color color)
+    {
+        var v = vertices;
+        v[f] = position.X; v[f + 1] = position.Y; v[f + 2] = position.Z;
+        v[f + 3] = cornerX; v[f + 4] = cornerY; v[f + 5] = 0f;
+        v[f + 6] = color.R; v[f + 7] = color.G; v[f + 8] = color.B; v[f + 9] = color.A;
+        return f + VertexLayout.Floats;
+    }
+
+    private void EnsureBuffers()
+    {
+        if (vao != 0)
+            return;
+        var indices = new ushort[QuadsPerDraw * 6];
+        for (int q = 0; q < QuadsPerDraw; q++)
+        {
+            int v = q * 4;
+            int i = q * 6;
+            indices[i] = (ushort)v; indices[i + 1] = (ushort)(v + 1); indices[i + 2] = (ushort)(v + 2);
+            indices[i + 3] = (ushort)v; indices[i + 4] = (ushort)(v + 2); indices[i + 5] = (ushort)(v + 3);
+        }
+        vao = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(vao);
+        fixed (float* pv = vertices)
+            vbo = Rlgl.LoadVertexBuffer(pv, vertices.Length * sizeof(float), true);
+        VertexLayout.Describe();
+        fixed (ushort* pi = indices)
+            ebo = Rlgl.LoadVertexBufferElement(pi, indices.Length * sizeof(ushort), false);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+    }
+
+    // Particles are already in world space; with no instance array bound the shader reads these.
+    private static void SetIdentityInstance()
+    {
+        for (int c = 0; c < 4; c++)
+        {
+            var column = new Vector4(c == 0 ? 1f : 0f, c == 1 ? 1f : 0f, c == 2 ? 1f : 0f, c == 3 ? 1f : 0f);
+            Rlgl.SetVertexAttributeDefault((int)VertexLayout.Instance + c, &column, (int)ShaderAttributeDataType.Vec4, 4);
+        }
+    }
+}

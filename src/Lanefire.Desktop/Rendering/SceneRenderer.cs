@@ -1,0 +1,164 @@
+using System.Numerics;
+using Lanefire.Engine;
+using Raylib_cs;
+
+namespace Lanefire.Desktop;
+
+/// <summary>
+/// Draws every enabled camera in depth order into its viewport: sky or colour clear, meshes,
+/// particles and its blur. The 3D view goes through an offscreen target when the quality level
+/// scales it down or a camera blurs; otherwise it is drawn straight to the window, multisampled.
+/// </summary>
+internal sealed class SceneRenderer
+{
+    private readonly GameEngine engine;
+    private readonly LitShader shader = new();
+    private readonly MeshCache meshes = new();
+    private readonly MeshPass pass;
+    private readonly BlurPass blur = new();
+    private readonly RenderTargets targets = new();
+    private readonly SceneLighting lighting = new();
+    private readonly List<Camera> cameras = new();
+
+    public SceneRenderer(GameEngine engine)
+    {
+        this.engine = engine;
+        pass = new MeshPass(shader, meshes);
+    }
+
+    /// <summary>Draws the 3D view over the whole window; the window's drawing has begun.</summary>
+    public void Draw(int screenWidth, int screenHeight)
+    {
+        double now = Raylib.GetTime();
+        SortCameras();
+        float scale = Math.Clamp(engine.Quality.ResolutionScale, 0.1f, 1f);
+        bool anyBlur = false;
+        foreach (var camera in cameras)
+            anyBlur |= BlurOf(camera) > 0f;
+        bool offscreen = scale < 0.999f || anyBlur;
+        int width = screenWidth, height = screenHeight;
+        if (offscreen)
+        {
+            width = Math.Max(1, (int)MathF.Round(screenWidth * scale));
+            height = Math.Max(1, (int)MathF.Round(screenHeight * scale));
+            targets.Ensure(width, height, anyBlur);
+            Raylib.BeginTextureMode(targets.Scene);
+        }
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+
+        foreach (var camera in cameras)
+        {
+            if (!DrawCamera(camera, width, height, now, out var r))
+                continue;
+            float strength = BlurOf(camera);
+            if (offscreen && strength > 0f)
+            {
+                Raylib.EndTextureMode();
+                blur.Apply(targets.Scene, targets.Copy, r.X, r.Y, r.W, r.H, strength);
+                Raylib.BeginTextureMode(targets.Scene);
+            }
+        }
+
+        if (offscreen)
+        {
+            Raylib.EndTextureMode();
+            Rlgl.DrawRenderBatchActive();
+            // Blending would let the target's alpha, lowered by see-through draws, darken the picture.
+            Rlgl.DisableColorBlend();
+            var source = new Rectangle(0, 0, width, -height);
+            Raylib.DrawTexturePro(targets.Scene.Texture, source, new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, Raylib_cs.Color.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
+
+        meshes.Sweep(now);
+        pass.Sweep(now);
+    }
+
+    public void Free()
+    {
+        pass.Free();
+        meshes.Clear();
+        targets.Free();
+        blur.Unload();
+        shader.Unload();
+    }
+
+    private bool DrawCamera(Camera camera, int targetWidth, int targetHeight, double now, out (int X, int Y, int W, int H) rect)
+    {
+        var vp = camera.Viewport;
+        int x0 = (int)MathF.Round(Math.Clamp(vp.X, 0f, 1f) * targetWidth);
+        int y0 = (int)MathF.Round(Math.Clamp(vp.Y, 0f, 1f) * targetHeight);
+        int x1 = (int)MathF.Round(Math.Clamp(vp.X + vp.Width, 0f, 1f) * targetWidth);
+        int y1 = (int)MathF.Round(Math.Clamp(vp.Y + vp.Height, 0f, 1f) * targetHeight);
+        rect = (x0, y0, x1 - x0, y1 - y0);
+        if (rect.W <= 0 || rect.H <= 0)
+            return false;
+
+        var t = camera.Transform;
+        var view = new CameraView(t.Position, t.Rotation, camera.FieldOfView, (float)rect.W / rect.H, camera.Near, camera.Far);
+        Raylib.BeginScissorMode(x0, y0, rect.W, rect.H);
+        Clear(camera, in view, rect);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(x0, targetHeight - y1, rect.W, rect.H);
+        lighting.Gather(engine, view.Position);
+        pass.Draw(engine, camera, in view, lighting, now);
+        Rlgl.Viewport(0, 0, targetWidth, targetHeight);
+        Raylib.EndScissorMode();
+        return true;
+    }
+
+    private void Clear(Camera camera, in CameraView view, (int X, int Y, int W, int H) r)
+    {
+        switch (camera.Clear)
+        {
+            case CameraClear.Color:
+                Raylib.ClearBackground(ColorConvert.ToRaylib(camera.Background));
+                break;
+            case CameraClear.DepthOnly:
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+            default:
+                var look = engine.ActiveScene.Look;
+                Raylib.ClearBackground(ColorConvert.ToRaylib(look.SkyHorizon));
+                int horizon = HorizonRow(in view, r.Y, r.H);
+                if (horizon > r.Y)
+                    Raylib.DrawRectangleGradientV(r.X, r.Y, r.W, horizon - r.Y, ColorConvert.ToRaylib(look.SkyTop), ColorConvert.ToRaylib(look.SkyHorizon));
+                break;
+        }
+    }
+
+    /// <summary>The pixel row where the sky meets the horizon, so the gradient follows the camera's pitch.</summary>
+    private static int HorizonRow(in CameraView view, int top, int height)
+    {
+        var level = new Vector3(view.Forward.X, 0f, view.Forward.Z);
+        if (level.LengthSquared() < 1e-6f)
+            return view.Forward.Y > 0f ? top + height : top;
+        var far = view.Position + Vector3.Normalize(level) * (view.Far * 0.5f);
+        float ndcY = view.ToNdc(far).Y;
+        return top + (int)MathF.Round((1f - ndcY) * 0.5f * height);
+    }
+
+    private void SortCameras()
+    {
+        cameras.Clear();
+        var all = engine.Graphics.Cameras;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var camera = all[i];
+            if (!camera.IsActiveAndEnabled)
+                continue;
+            // Insertion keeps cameras of equal depth in the order they were enabled.
+            int at = cameras.Count;
+            while (at > 0 && cameras[at - 1].Depth > camera.Depth)
+                at--;
+            cameras.Insert(at, camera);
+        }
+    }
+
+    private static float BlurOf(Camera camera) =>
+        camera.Owner.Get<BlurEffect>() is { IsActiveAndEnabled: true } b ? Math.Clamp(b.Strength, 0f, 1f) : 0f;
+}

@@ -1,0 +1,55 @@
+using Lanefire.Desktop;
+using Lanefire.Engine;
+using Lanefire.Game;
+
+namespace Lanefire;
+
+/// <summary>Starts the game in the host the options ask for and runs it to the end.</summary>
+public static class Launcher
+{
+    // Enough for the splash to hand over to the menu before the picture is taken.
+    private const int ScreenshotFrames = 150;
+
+    public static int Run(LaunchOptions options)
+    {
+        var engine = new GameEngine(new EngineOptions
+        {
+            DataFolder = options.DataFolder,
+            Seed = options.Seed ?? Environment.TickCount,
+            ScreenWidth = options.Width,
+            ScreenHeight = options.Height,
+            Muted = options.Mute,
+            Headless = options.Headless,
+        });
+        engine.Log.Written += Print;
+        GameScenes.AddTo(engine.Scenes);
+        engine.Scenes.LoadNow(options.Scene ?? GameScenes.Splash);
+
+        var limits = new RunLimits
+        {
+            Frames = options.Frames ?? (options.ScreenshotPath is not null && options.Seconds is null ? ScreenshotFrames : null),
+            Seconds = options.Seconds,
+            ScreenshotPath = options.ScreenshotPath is null ? null : Path.GetFullPath(options.ScreenshotPath),
+        };
+
+        if (options.Headless)
+        {
+            new HeadlessHost(engine).Run(limits);
+            engine.Shutdown();
+        }
+        else
+        {
+            var desktop = new DesktopOptions { Width = options.Width, Height = options.Height, Fullscreen = options.Fullscreen };
+            new DesktopHost(engine, desktop).Run(limits);
+        }
+        return engine.Log.Entries.Any(e => e.Level == LogLevel.Error && e.Text.StartsWith("Screenshot", StringComparison.Ordinal)) ? 1 : 0;
+    }
+
+    private static void Print(LogEntry entry)
+    {
+        if (entry.Level == LogLevel.Info)
+            Console.Out.WriteLine(entry.ToString());
+        else
+            Console.Error.WriteLine(entry.ToString());
+    }
+}

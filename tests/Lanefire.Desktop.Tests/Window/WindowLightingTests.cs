@@ -1,0 +1,69 @@
+using System.Numerics;
+using Lanefire.Engine;
+
+namespace Lanefire.Desktop.Tests;
+
+[Collection(DesktopCollection.Name)]
+public class WindowLightingTests
+{
+    [Fact]
+    public void Lamps_light_what_lies_within_their_range_and_cone()
+    {
+        using var temp = new TempFolder();
+        var engine = Rig.Engine(quality: 2);
+        var scene = engine.ActiveScene;
+        scene.Look.Ambient = Color.Black;
+        scene.Look.Fog = false;
+        var camera = Rig.Camera(scene, new Vector3(0f, 12f, 0f), Vector3.Zero, up: Vector3.UnitZ);
+        Rig.Box(scene, new Vector3(0f, -0.5f, 0f), new Vector3(30f, 1f, 30f), Color.White);
+        var point = scene.CreateObject("Point", new Vector3(-4f, 1f, 0f));
+        point.Add<Light>(l => { l.Kind = LightKind.Point; l.Range = 3f; l.Intensity = 2f; });
+        var spot = scene.CreateObject("Spot", new Vector3(4f, 3f, 0f));
+        spot.Transform.LookAt(new Vector3(4f, 0f, 0f), Vector3.UnitZ);
+        spot.Add<Light>(l => { l.Kind = LightKind.Spot; l.Range = 10f; l.Intensity = 2f; l.SpotAngle = 30f; });
+        Vector2 At(float x, float z) { var p = camera.WorldToScreen(new Vector3(x, 0f, z)); return new Vector2(p.X, p.Y); }
+        var samples = new (string Where, Vector2 Pixel, bool Lit)[]
+        {
+            ("under the point light", At(-4f, 0f), true),
+            ("past the point light's range", At(-4f, 4f), false),
+            ("under the spot", At(4f, 0f), true),
+            ("beside the spot's cone", At(4f, 2.5f), false),
+            ("between the lamps", At(0f, 0f), false),
+        };
+
+        var (_, shot) = Rig.Run(engine, temp.Path);
+
+        foreach (var (where, pixel, lit) in samples)
+        {
+            var p = shot[(int)pixel.X, (int)pixel.Y];
+            Assert.True(lit ? p.Luma > 0.5f : p.Luma < 0.05f, $"{where} the ground is {p}");
+        }
+    }
+
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(0, true)]
+    public void Fog_hides_what_lies_past_the_fog_end_scaled_by_the_view_distance_of_the_quality_level(int quality, bool hidden)
+    {
+        using var temp = new TempFolder();
+        var engine = Rig.Engine(quality);
+        var scene = engine.ActiveScene;
+        scene.Look.FogStart = 10f;
+        scene.Look.FogEnd = 50f;
+        scene.Look.FogColor = new Color(1f, 0f, 1f);
+        var camera = Rig.Camera(scene, Vector3.Zero, Vector3.UnitZ);
+        camera.Clear = CameraClear.Color;
+        camera.Background = Color.Black;
+        var box = Rig.Box(scene, new Vector3(0f, 0f, 35f), new Vector3(6f, 6f, 1f), Color.Black, unlit: true);
+        box.Get<MeshRenderer>()!.Material!.Emission = new Color(0f, 0.3f, 0f);
+
+        var (_, shot) = Rig.Run(engine, temp.Path);
+
+        // Past the lowest level's fog end (50 × 0.6) only fog is left, emission included.
+        var p = shot[shot.Width / 2, shot.Height / 2];
+        if (hidden)
+            Assert.True(p.DistanceTo(new Px(255, 0, 255)) < 12, $"the fogged box is {p}");
+        else
+            Assert.True(p.R is > 80 and < 200 && p.G > 20, $"the half-fogged box is {p}");
+    }
+}

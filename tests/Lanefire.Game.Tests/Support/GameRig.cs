@@ -1,0 +1,35 @@
+using Lanefire.Engine;
+
+namespace Lanefire.Game.Tests;
+
+/// <summary>A headless engine with the game's scenes listed and nothing on disk.</summary>
+public sealed class GameRig
+{
+    public GameRig(int width = 1280, int height = 720)
+    {
+        Engine = new GameEngine(new EngineOptions { Seed = 3, Headless = true, ScreenWidth = width, ScreenHeight = height });
+        Host = new HeadlessHost(Engine);
+        GameScenes.AddTo(Engine.Scenes);
+    }
+
+    public GameEngine Engine { get; }
+
+    public HeadlessHost Host { get; }
+
+    public Scene Scene => Engine.ActiveScene;
+
+    /// <summary>Clicks the active button of that name the way a player would: press and release over it.</summary>
+    public void Click(string buttonName)
+    {
+        var button = Scene.FindAll<Button>().FirstOrDefault(b => b.Name == buttonName)
+            ?? throw new InvalidOperationException($"no active button named '{buttonName}'");
+        var at = button.Owner.Get<UiRect>()!.ScreenRect.Center;
+        Engine.Input.SetMousePosition(at);
+        Engine.Input.SetMouseButton(MouseButton.Left, true);
+        Host.Frame();
+        Engine.Input.SetMouseButton(MouseButton.Left, false);
+        Host.Frame();
+    }
+
+    public bool IsShown(string objectName) => Scene.FindObject(objectName) is not null;
+}
