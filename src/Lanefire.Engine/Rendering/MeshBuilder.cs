@@ -91,8 +91,8 @@ public sealed class MeshBuilder
             var l = center - new Vector3(hw, 0, 0);
             var r = center + new Vector3(hw, 0, 0);
             Quad(l + p0, r + p0, r + p1, l + p1, mid, side);
-            Triangle(r, r + p1, r + p0, caps);
-            Triangle(l, l + p0, l + p1, caps);
+            Triangle(r, r + p0, r + p1, caps);
+            Triangle(l, l + p1, l + p0, caps);
         }
         return this;
     }
@@ -108,11 +108,7 @@ public sealed class MeshBuilder
             var p1 = new Vector3(MathF.Cos(a1) * radius, 0f, MathF.Sin(a1) * radius);
             var mid = Vector3.Normalize((p0 + p1) * 0.5f);
             Quad(baseCenter + p0, baseCenter + p1, top + p1, top + p0, mid, color);
-            var up = new[] { top, top + p0, top + p1 };
-            if (Vector3.Dot(Vector3.Cross(up[1] - up[0], up[2] - up[0]), Vector3.UnitY) < 0)
-                Triangle(top, top + p1, top + p0, color);
-            else
-                Triangle(top, top + p0, top + p1, color);
+            Triangle(top, top + p1, top + p0, color);
         }
         return this;
     }

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Lanefire.Engine;
+
+namespace Lanefire.Game;
+
+/// <summary>The meshes of one car model: body, one wheel, and its lamps grouped by what they do.</summary>
+public sealed record CarMeshes(Mesh Body, Mesh Wheel, Mesh HeadLamps, Mesh TailLamps, Mesh LeftIndicators, Mesh RightIndicators)
+{
+    private static readonly Color Glass = Color.Hex("#34465A");
+    private static readonly Color Tyre = Color.Hex("#1A1A1C");
+    private static readonly Color Rim = Color.Hex("#9AA0A8");
+
+    public static CarMeshes Build(string name, CarShape s)
+    {
+        var body = new MeshBuilder();
+        float w = s.Width, l = s.Length, floor = s.RideHeight;
+        float deck = floor + s.Height * (s.Style is CarStyle.Van or CarStyle.Bus or CarStyle.Truck ? 0.55f : 0.42f);
+        float hl = l / 2;
+
+        // Lower body, then bonnet and boot as slightly lower blocks so the silhouette reads from behind.
+        body.Box(new Vector3(0, (floor + deck) / 2, 0), new Vector3(w, deck - floor, l * 0.98f), s.Paint, s.Paint * 0.86f, s.Trim);
+        switch (s.Style)
+        {
+            case CarStyle.Van:
+            case CarStyle.Bus:
+                body.Box(new Vector3(0, deck + (s.Height - deck + floor) / 2, -l * 0.03f), new Vector3(w * 0.98f, s.Height - deck + floor, l * 0.9f), s.Paint, s.Paint * 0.9f, s.Paint);
+                Windows(body, s, deck + 0.15f, s.Height * 0.85f, -hl * 0.85f, hl * 0.8f);
+                break;
+            case CarStyle.Truck:
+                body.Box(new Vector3(0, deck + 0.7f, hl - 1.2f), new Vector3(w * 0.96f, 1.4f, 2.2f), s.Paint, s.Paint * 0.9f, s.Paint);
+                body.Box(new Vector3(0, deck + 1.0f, -hl * 0.25f), new Vector3(w, 2.0f, l * 0.68f), Color.Hex("#D8D8D2"), Color.Hex("#C4C4BE"), s.Trim);
+                Windows(body, s, deck + 0.35f, deck + 1.2f, hl - 2.2f, hl - 0.15f);
+                break;
+            default:
+                float cabinLength = s.Style switch { CarStyle.Coupe => 0.36f, CarStyle.Muscle => 0.38f, CarStyle.Hatch => 0.5f, _ => 0.44f } * l;
+                float cabinZ = s.Style == CarStyle.Hatch ? -l * 0.1f : -l * 0.05f;
+                float cabinTop = floor + s.Height;
+                body.Taper(new Vector3(0, (deck + cabinTop) / 2, cabinZ), new Vector3(w * 0.9f, cabinTop - deck, cabinLength * 1.25f),
+                    new Vector3(w * 0.78f, cabinTop - deck, cabinLength * 0.8f), Glass);
+                body.Box(new Vector3(0, cabinTop + 0.03f, cabinZ), new Vector3(w * 0.8f, 0.06f, cabinLength * 0.84f), s.Paint);
+                break;
+        }
+
+        if (s.HasStripe)
+            body.Box(new Vector3(0, deck + 0.005f, hl * 0.5f), new Vector3(w * 0.16f, 0.02f, l * 0.45f), s.Stripe);
+        body.Box(new Vector3(0, floor + 0.18f, hl + 0.04f), new Vector3(w * 0.96f, 0.26f, 0.14f), s.Trim);
+        body.Box(new Vector3(0, floor + 0.18f, -hl - 0.04f), new Vector3(w * 0.96f, 0.26f, 0.14f), s.Trim);
+        Arches(body, s);
+        if (s.Armour > 0)
+            Armour(body, s, deck);
+
+        var lampFront = new MeshBuilder();
+        var lampBack = new MeshBuilder();
+        var left = new MeshBuilder();
+        var right = new MeshBuilder();
+        float lampY = deck - 0.14f;
+        foreach (float side in new[] { -1f, 1f })
+        {
+            lampFront.Box(new Vector3(side * w * 0.33f, lampY, hl + 0.005f), new Vector3(w * 0.2f, 0.12f, 0.04f), Color.White);
+            lampBack.Box(new Vector3(side * w * 0.33f, lampY, -hl - 0.005f), new Vector3(w * 0.22f, 0.12f, 0.04f), Color.White);
+            var indicators = side < 0 ? left : right;
+            indicators.Box(new Vector3(side * w * 0.47f, lampY, hl - 0.02f), new Vector3(0.08f, 0.09f, 0.08f), Color.White);
+            indicators.Box(new Vector3(side * w * 0.47f, lampY, -hl + 0.02f), new Vector3(0.08f, 0.09f, 0.08f), Color.White);
+        }
+
+        var wheel = new MeshBuilder();
+        wheel.CylinderX(Vector3.Zero, s.WheelRadius, 0.26f, 12, Tyre, Rim);
+        wheel.Box(Vector3.Zero, new Vector3(0.28f, s.WheelRadius * 0.5f, s.WheelRadius * 0.5f), Rim * 0.8f);
+
+        return new CarMeshes(body.Build(name + " body"), wheel.Build(name + " wheel"), lampFront.Build(name + " head lamps"),
+            lampBack.Build(name + " tail lamps"), left.Build(name + " left indicators"), right.Build(name + " right indicators"));
+    }
+
+    private static void Windows(MeshBuilder b, CarShape s, float bottom, float top, float back, float front)
+    {
+        float hw = s.Width / 2 + 0.01f;
+        foreach (float side in new[] { -1f, 1f })
+            b.Box(new Vector3(side * hw, (bottom + top) / 2, (back + front) / 2), new Vector3(0.02f, top - bottom, front - back), Glass);
+        b.Box(new Vector3(0, (bottom + top) / 2, front + 0.01f), new Vector3(s.Width * 0.86f, top - bottom, 0.02f), Glass);
+    }
+
+    private static void Arches(MeshBuilder b, CarShape s)
+    {
+        foreach (float z in new[] { s.WheelBase / 2, -s.WheelBase / 2 })
+            foreach (float side in new[] { -1f, 1f })
+                b.Box(new Vector3(side * (s.Width / 2 + 0.005f), s.RideHeight + s.WheelRadius + 0.06f, z), new Vector3(0.02f, 0.1f, s.WheelRadius * 2.3f), s.Trim);
+    }
+
+    private static void Armour(MeshBuilder b, CarShape s, float deck)
+    {
+        var plate = Color.Hex("#3A3F47");
+        var accent = s.Accent ?? Color.Hex("#C8232C");
+        foreach (float side in new[] { -1f, 1f })
+        {
+            b.Box(new Vector3(side * (s.Width / 2 + 0.05f), (s.RideHeight + deck) / 2 + 0.05f, 0), new Vector3(0.08f, deck - s.RideHeight, s.Length * 0.7f), plate, plate * 0.8f, plate);
+            b.Box(new Vector3(side * (s.Width / 2 + 0.1f), deck - 0.1f, 0), new Vector3(0.02f, 0.06f, s.Length * 0.7f), accent);
+        }
+        b.Box(new Vector3(0, s.RideHeight + 0.3f, s.Length / 2 + 0.16f), new Vector3(s.Width * 1.02f, 0.36f, 0.1f), plate);
+        if (s.Armour >= 2)
+        {
+            float roof = s.RideHeight + s.Height;
+            b.CylinderY(new Vector3(0, roof, -0.2f), 0.32f, 0.2f, 10, plate);
+            b.Box(new Vector3(0, roof + 0.28f, 0.25f), new Vector3(0.12f, 0.12f, 0.9f), Color.Hex("#202226"));
+            b.Box(new Vector3(0, roof + 0.21f, -0.2f), new Vector3(0.5f, 0.05f, 0.5f), accent);
+        }
+    }
+}
