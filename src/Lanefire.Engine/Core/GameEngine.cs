@@ -72,6 +72,9 @@ public sealed class GameEngine
 
     public GraphicsRegistry Graphics { get; }
 
+    /// <summary>The physics layers' names and which of them collide, for every scene.</summary>
+    public LayerTable Layers { get; } = new();
+
     public UiSystem Ui { get; }
 
     public AudioSystem Audio { get; }

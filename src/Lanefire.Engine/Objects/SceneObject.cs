@@ -10,6 +10,7 @@ public sealed class SceneObject
 
     private readonly List<Component> components = new();
     private bool activeSelf = true;
+    private int layer;
 
     internal SceneObject(Scene scene, string name)
     {
@@ -23,7 +24,20 @@ public sealed class SceneObject
     public string Tag { get; set; } = Untagged;
 
     /// <summary>Physics and camera layer, 0 to 31.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if ((uint)value >= LayerTable.Count)
+                throw new ArgumentOutOfRangeException(nameof(value), value, "a layer is 0 to 31");
+            if (layer == value)
+                return;
+            layer = value;
+            for (int i = 0; i < components.Count; i++)
+                components[i].LayerChanged();
+        }
+    }
 
     public Scene Scene { get; internal set; }
 

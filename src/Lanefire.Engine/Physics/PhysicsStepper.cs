@@ -1,8 +1,10 @@
 namespace Lanefire.Engine;
 
 /// <summary>
-/// Turns a frame's scaled time into fixed physics steps. Steps owed beyond what one frame may run
-/// are dropped and the fall-behind is logged at most once a second of real time.
+/// Turns a frame's scaled time into fixed physics steps: each runs the components' <c>PhysicsStep()</c>,
+/// then the kept scene's and the active scene's worlds, which hand out their contacts and triggers.
+/// Steps owed beyond what one frame may run are dropped and the fall-behind is logged at most once a
+/// second of real time.
 /// </summary>
 internal sealed class PhysicsStepper
 {
@@ -11,6 +13,7 @@ internal sealed class PhysicsStepper
     private readonly GameEngine engine;
     private double owed;
     private double lastFallBehindLog = double.NegativeInfinity;
+    private Scene? lastActive;
 
     public PhysicsStepper(GameEngine engine) => this.engine = engine;
 
@@ -18,6 +21,7 @@ internal sealed class PhysicsStepper
 
     public void Run()
     {
+        ReleaseUnloadedWorld();
         var clock = engine.Time;
         owed += clock.FrameDelta;
         double step = clock.FixedStep;
@@ -30,6 +34,8 @@ internal sealed class PhysicsStepper
             try
             {
                 engine.Lifecycle.RunPhysicsStep();
+                StepWorld(engine.KeptScene, (float)step);
+                StepWorld(engine.ActiveScene, (float)step);
             }
             finally
             {
@@ -46,5 +52,31 @@ internal sealed class PhysicsStepper
             owed = 0;
         }
         StepsLastFrame = steps;
+    }
+
+    private void StepWorld(Scene scene, float dt)
+    {
+        var world = scene.PhysicsIfMade;
+        if (world is null)
+            return;
+        try
+        {
+            world.Step(dt);
+        }
+        catch (Exception e)
+        {
+            engine.Log.Error($"Physics step of scene '{scene.Name}' failed: {e}");
+        }
+    }
+
+    // An unloaded scene's world holds unmanaged memory; let it go as soon as the next scene is active.
+    private void ReleaseUnloadedWorld()
+    {
+        var active = engine.ActiveScene;
+        if (active == lastActive)
+            return;
+        if (lastActive is { IsUnloaded: true })
+            lastActive.PhysicsIfMade?.Dispose();
+        lastActive = active;
     }
 }

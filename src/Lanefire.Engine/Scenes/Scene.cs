@@ -6,6 +6,7 @@ namespace Lanefire.Engine;
 public sealed partial class Scene
 {
     private readonly List<SceneObject> roots = new();
+    private PhysicsWorld? physics;
 
     internal Scene(GameEngine engine, string name, int buildIndex)
     {
@@ -27,6 +28,11 @@ public sealed partial class Scene
     public SceneLook Look { get; } = new();
 
     public IReadOnlyList<SceneObject> Roots => roots;
+
+    /// <summary>This scene's bodies, colliders and physics queries; made on first use.</summary>
+    public PhysicsWorld Physics => physics ??= new PhysicsWorld(this);
+
+    internal PhysicsWorld? PhysicsIfMade => physics;
 
     public bool IsUnloaded { get; internal set; }
 
