@@ -1,0 +1,3 @@
+namespace Lanefire.Kits.AdNetworks;
+
+internal enum AdSlotState { Empty, Loading, Ready, Failed }
