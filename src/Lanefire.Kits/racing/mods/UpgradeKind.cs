@@ -1,0 +1,3 @@
+namespace Lanefire.Kits.Racing;
+
+public enum UpgradeKind { Speed, Handling, Brake }
