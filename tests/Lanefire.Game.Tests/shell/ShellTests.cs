@@ -58,12 +58,15 @@ public class ShellTests
     }
 
     [Fact]
-    public void The_splash_switches_to_the_main_menu()
+    public void The_splash_switches_to_the_main_menu_behind_the_loading_screen()
     {
         var rig = new GameRig();
         rig.Engine.Scenes.LoadNow(GameScenes.Splash);
         rig.Host.Frames(2);
-        Assert.Equal("MainMenu", rig.Scene.Name);
+        Assert.Equal(GameScenes.Splash, rig.Scene.Name);
+        Assert.True(Lanefire.Kits.Loader.SceneLoader.For(rig.Engine).Screen.IsShowing);
+
+        Assert.True(rig.Host.Until(() => rig.Scene.Name == "MainMenu", maxSeconds: 3));
     }
 
     [Fact]
