@@ -6,41 +6,70 @@ namespace Lanefire.Engine;
 
 /// <summary>
 /// Calls public methods by name, as named messages, scheduled calls and button bindings do. A
-/// method may take no argument or one; unknown names do nothing. Invokers are compiled once per
-/// type and name.
+/// method may take no argument or one; among overloads the one that fits the argument's type is
+/// chosen. Unknown names do nothing. Invokers are compiled once per type and name.
 /// </summary>
 internal static class MessageDispatch
 {
     private delegate void Invoker(Component target, object? argument);
 
-    private sealed record Entry(Invoker? WithoutArgument, Invoker? WithArgument, Type? ArgumentType);
+    private sealed record Overload(Type ArgumentType, Invoker Invoke);
+
+    private sealed record Entry(Invoker? WithoutArgument, Overload[] WithArgument);
 
     private static readonly ConcurrentDictionary<(Type, string), Entry?> cache = new();
 
-    /// <summary>Calls <paramref name="method"/> on <paramref name="target"/>; false when it has no such method.</summary>
+    /// <summary>Calls <paramref name="method"/> on <paramref name="target"/>; false when nothing fits.</summary>
     public static bool Invoke(Component target, string method, object? argument)
     {
         var entry = cache.GetOrAdd((target.GetType(), method), static key => Build(key.Item1, key.Item2));
         if (entry is null)
             return false;
-        if (argument is not null && entry.WithArgument is not null && entry.ArgumentType!.IsInstanceOfType(argument))
-            entry.WithArgument(target, argument);
-        else if (entry.WithoutArgument is not null)
+        if (argument is not null)
+        {
+            var fit = Fitting(entry.WithArgument, argument);
+            if (fit is not null)
+            {
+                fit.Invoke(target, argument);
+                return true;
+            }
+        }
+        if (entry.WithoutArgument is not null)
+        {
             entry.WithoutArgument(target, null);
-        else if (argument is null)
-            entry.WithArgument!(target, entry.ArgumentType!.IsValueType ? Activator.CreateInstance(entry.ArgumentType) : null);
-        else
-            return false;
-        return true;
+            return true;
+        }
+        if (argument is null && entry.WithArgument.Length > 0)
+        {
+            var first = entry.WithArgument[0];
+            first.Invoke(target, first.ArgumentType.IsValueType ? Activator.CreateInstance(first.ArgumentType) : null);
+            return true;
+        }
+        return false;
     }
 
     public static bool Has(Type type, string method) =>
         cache.GetOrAdd((type, method), static key => Build(key.Item1, key.Item2)) is not null;
 
+    // The exact type wins over a base type or an interface, whatever order the overloads are declared in.
+    private static Overload? Fitting(Overload[] overloads, object argument)
+    {
+        var type = argument.GetType();
+        Overload? assignable = null;
+        foreach (var o in overloads)
+        {
+            if (o.ArgumentType == type)
+                return o;
+            if (assignable is null && o.ArgumentType.IsInstanceOfType(argument))
+                assignable = o;
+        }
+        return assignable;
+    }
+
     private static Entry? Build(Type type, string name)
     {
-        Invoker? none = null, one = null;
-        Type? argumentType = null;
+        Invoker? none = null;
+        var one = new List<Overload>();
         foreach (var m in type.GetMethods(BindingFlags.Public | BindingFlags.Instance))
         {
             if (m.Name != name || m.IsGenericMethodDefinition)
@@ -48,13 +77,10 @@ internal static class MessageDispatch
             var parameters = m.GetParameters();
             if (parameters.Length == 0 && none is null)
                 none = Compile(type, m, null);
-            else if (parameters.Length == 1 && one is null && !parameters[0].ParameterType.IsByRef)
-            {
-                argumentType = parameters[0].ParameterType;
-                one = Compile(type, m, argumentType);
-            }
+            else if (parameters.Length == 1 && !parameters[0].ParameterType.IsByRef)
+                one.Add(new Overload(parameters[0].ParameterType, Compile(type, m, parameters[0].ParameterType)));
         }
-        return none is null && one is null ? null : new Entry(none, one, argumentType);
+        return none is null && one.Count == 0 ? null : new Entry(none, one.ToArray());
     }
 
     private static Invoker Compile(Type type, MethodInfo method, Type? argumentType)

@@ -49,4 +49,25 @@ public class MessageTests
         o.Send("Hit");
         Assert.Equal(new[] { "r.Hit 0" }, steps);
     }
+
+    [Theory]
+    [InlineData(1000, "int 1000")]
+    [InlineData("pack", "pack pack")]
+    public void Among_overloads_the_one_that_fits_the_argument_is_called(object argument, string expected)
+    {
+        var scene = Engines.Headless().Engine.ActiveScene;
+        var o = scene.CreateObject("car");
+        var target = o.Add<Overloaded>();
+        o.Send("ApplyDamage", argument);
+        Assert.Equal(new[] { expected }, target.Calls);
+    }
+
+    private sealed class Overloaded : Component
+    {
+        public List<string> Calls { get; } = new();
+
+        public void ApplyDamage(int amount) => Calls.Add($"int {amount}");
+
+        public void ApplyDamage(string pack) => Calls.Add($"pack {pack}");
+    }
 }
