@@ -1,0 +1,119 @@
+using System.Numerics;
+using Lanefire.Engine;
+using Lanefire.Kits.Weapons;
+
+namespace Lanefire.Kits.Tests.Weapons;
+
+public class PoolTests
+{
+    private const long Budget = 16 * 1024;
+
+    public static TheoryData<LauncherType> Types => new() { LauncherType.Bullets, LauncherType.MiniRockets, LauncherType.Missiles };
+
+    // A wall 60 m ahead takes every shot; muzzle flashes and impact effects come from the pool as well.
+    [Theory]
+    [MemberData(nameof(Types))]
+    public void Many_shots_reuse_the_prewarmed_projectiles_and_effects_and_allocate_nothing(LauncherType type)
+    {
+        var rig = new WeaponRig();
+        var impact = type == LauncherType.Bullets ? WeaponEffects.Sparks("Sparks") : WeaponEffects.Explosion("Explosion", 3f);
+        var flash = WeaponEffects.MuzzleFlash("Flash");
+        // An explosion's smoke lasts two seconds, so at ten shots a second some twenty are alive at once.
+        int effects = type == LauncherType.Bullets ? 8 : 24;
+        var projectile = type switch
+        {
+            LauncherType.Bullets => ProjectileTemplates.Bullet("Round", impact, b => b.ImpactEffectPoolSize = effects),
+            LauncherType.MiniRockets => ProjectileTemplates.MiniRocket("Rocket", impact, r => r.ImpactEffectPoolSize = effects),
+            _ => ProjectileTemplates.Missile("Missile", impact, m => m.ImpactEffectPoolSize = effects),
+        };
+        rig.Box("Wall", new Vector3(0f, 1f, 60f), new Vector3(20f, 8f, 1f), tag: "Enemy");
+        var launcher = rig.Launcher(projectile, new Vector3(0f, 1f, 0f), type: type, setup: l =>
+        {
+            l.FireRate = 10f;
+            l.PoolSize = 24;
+            l.MuzzleFlash = flash;
+        });
+        var hold = rig.Hold(launcher);
+        rig.Host.Seconds(3);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Host.Seconds(10);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.InRange(hold.ShotTimes.Count, 125, 131);
+        Assert.Equal(24, rig.Pool.CountOf(projectile));
+        Assert.Equal(4, rig.Pool.CountOf(flash));
+        Assert.Equal(effects, rig.Pool.CountOf(impact));
+        Assert.True(allocated < Budget, $"{allocated} bytes allocated over 100 shots");
+    }
+
+    [Fact]
+    public void A_copy_goes_back_inactive_after_its_lifetime_and_is_handed_out_again()
+    {
+        var rig = new WeaponRig();
+        int built = 0;
+        var template = new Template("Thing", scene =>
+        {
+            built++;
+            var o = scene.CreateObject("Thing");
+            o.Add<PooledObject>(p => p.Lifetime = 0.5f);
+            return o;
+        });
+        rig.Pool.Prewarm(template, 2);
+
+        var first = rig.Pool.Take(template, new Vector3(1f, 2f, 3f), Quaternion.Identity);
+        Assert.True(first.ActiveInHierarchy);
+        Assert.Equal(new Vector3(1f, 2f, 3f), first.Transform.Position);
+        rig.Host.Seconds(0.4);
+        Assert.True(first.ActiveSelf);
+        rig.Host.Seconds(0.2);
+        Assert.False(first.ActiveSelf);
+        Assert.Equal(0, rig.Pool.InUseCount(template));
+
+        rig.Host.Frame();
+        var again = new[] { rig.Pool.Take(template, Vector3.Zero, Quaternion.Identity), rig.Pool.Take(template, Vector3.Zero, Quaternion.Identity) };
+
+        Assert.Contains(first, again);
+        Assert.Equal(2, built);
+    }
+
+    [Fact]
+    public void A_copy_released_and_destroyed_in_the_same_frame_is_never_handed_out_again()
+    {
+        var rig = new WeaponRig();
+        var template = new Template("Car", scene => scene.CreateObject("Car"));
+        rig.Pool.Prewarm(template, 1);
+        var car = rig.Pool.Take(template, Vector3.Zero, Quaternion.Identity);
+
+        // As a car's destruction does: back to the pool, then destroyed at the end of the frame.
+        car.Get<PooledObject>()!.Release();
+        car.Destroy();
+        var sameFrame = rig.Pool.Take(template, Vector3.Zero, Quaternion.Identity);
+        rig.Host.Frame();
+        var nextFrame = rig.Pool.Take(template, Vector3.Zero, Quaternion.Identity);
+
+        Assert.True(car.IsDestroyed);
+        Assert.NotSame(car, sameFrame);
+        Assert.NotSame(car, nextFrame);
+        Assert.True(sameFrame.ActiveInHierarchy && nextFrame.ActiveInHierarchy);
+        Assert.Equal(2, rig.Pool.CountOf(template));
+    }
+
+    [Fact]
+    public void Spawn_uses_the_pool_only_for_templates_it_keeps()
+    {
+        var rig = new WeaponRig();
+        var pooled = new Template("Pooled", scene => scene.CreateObject("Pooled"));
+        var loose = new Template("Loose", scene => scene.CreateObject("Loose"));
+        rig.Pool.Prewarm(pooled, 1);
+
+        var a = ObjectPool.Spawn(rig.Pool, rig.Scene, pooled, Vector3.One, Quaternion.Identity);
+        var b = ObjectPool.Spawn(rig.Pool, rig.Scene, loose, Vector3.One, Quaternion.Identity);
+        var c = ObjectPool.Spawn(null, rig.Scene, pooled, Vector3.One, Quaternion.Identity);
+
+        Assert.Same(rig.Pool, a.Get<PooledObject>()!.Pool);
+        Assert.Null(b.Get<PooledObject>());
+        Assert.Null(c.Get<PooledObject>());
+        Assert.False(rig.Pool.Knows(loose));
+    }
+}
