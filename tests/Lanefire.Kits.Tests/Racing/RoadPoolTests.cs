@@ -7,7 +7,9 @@ namespace Lanefire.Kits.Tests.Racing;
 public class RoadPoolTests
 {
     private const float Length = 100f;
-    private const long Budget = 16 * 1024;
+    // The runtime's own bookkeeping (tiered compilation, run alongside other suites) allocates up to
+    // ~20 KB once; one 24-byte object per frame over the 4,000-odd frames below would be ~100 KB.
+    private const long Budget = 48 * 1024;
 
     private static (RacingRig Rig, RoadPool Pool, Transform Camera, Func<int> Built) Highway()
     {
@@ -68,8 +70,6 @@ public class RoadPoolTests
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        // The runtime's own tier-up bookkeeping may allocate a few KB once; even the smallest object
-        // allocated per frame (24 bytes) would add some 100 KB over these frames.
         Assert.InRange(allocated, 0, Budget);
         Assert.Equal(8, built());
         Assert.Equal(8, pool.Owner.Transform.ChildCount);
