@@ -39,7 +39,7 @@ public static class Launcher
         }
         else
         {
-            var desktop = new DesktopOptions { Width = options.Width, Height = options.Height, Fullscreen = options.Fullscreen };
+            var desktop = new DesktopOptions { Width = options.Width, Height = options.Height, Fullscreen = options.Fullscreen, Sound = !options.Mute };
             new DesktopHost(engine, desktop).Run(limits);
         }
         return engine.Log.Entries.Any(e => e.Level == LogLevel.Error && e.Text.StartsWith("Screenshot", StringComparison.Ordinal)) ? 1 : 0;

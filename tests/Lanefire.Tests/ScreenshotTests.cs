@@ -35,6 +35,26 @@ public class ScreenshotTests : IDisposable
         Assert.True(CountOrange(picture) > 2000, "the orange title and play button should show");
     }
 
+    [Fact]
+    public void The_drive_test_scene_renders_the_car_on_the_road_with_its_hud()
+    {
+        var path = Path.Combine(folder, "drive.png");
+        var run = GameProcess.Run(TimeSpan.FromMinutes(3), "--scene", "DriveTest", "--frames", "90", "--screenshot", path, "--data-dir", Path.Combine(folder, "data"), "--mute", "--seed", "1");
+
+        Assert.True(run.ExitCode == 0, run.Output + run.Errors);
+        Assert.DoesNotContain(run.Errors.Split('\n'), line => line.StartsWith("error:", StringComparison.Ordinal));
+        var picture = Picture.Load(path);
+        // The red car sits in the lower middle of the view, the dark speed card at the top left.
+        int red = 0;
+        for (int y = 300; y < 620; y += 2)
+            for (int x = 400; x < 880; x += 2)
+                if (picture[x, y] is { R: > 170, G: < 90, B: < 90 })
+                    red++;
+        Assert.True(red > 300, $"only {red} red pixels where the car should be");
+        Assert.True(picture[40, 140].Luma < 0.2f, $"speed card {picture[40, 140]}");
+        Assert.True(picture[640, 700].DistanceTo(picture[640, 30]) > 120, "road and sky should differ");
+    }
+
     private static int CountOrange(Picture p)
     {
         int n = 0;

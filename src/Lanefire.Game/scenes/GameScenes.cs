@@ -12,6 +12,7 @@ public static class GameScenes
         (Splash, SplashScene.Build),
         (Constants.mainMenuName, MainMenuScene.Build),
         (Constants.gamePlayName, GamePlayScene.Build),
+        (DriveTestScene.Name, DriveTestScene.Build),
     };
 
     public static IEnumerable<string> Names => all.Select(s => s.Name);

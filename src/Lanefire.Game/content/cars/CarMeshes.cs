@@ -3,8 +3,12 @@ using Lanefire.Engine;
 
 namespace Lanefire.Game;
 
-/// <summary>The meshes of one car model: body, one wheel, and its lamps grouped by what they do.</summary>
-public sealed record CarMeshes(Mesh Body, Mesh Wheel, Mesh HeadLamps, Mesh TailLamps, Mesh LeftIndicators, Mesh RightIndicators)
+/// <summary>
+/// The meshes of one car model: the painted body in white (its material's tint is the paint, so a
+/// respray changes one colour), the details that keep their own colours (glass, trim, stripe,
+/// armour), one wheel, and its lamps grouped by what they do.
+/// </summary>
+public sealed record CarMeshes(Mesh Paint, Mesh Details, Mesh Wheel, Mesh HeadLamps, Mesh TailLamps, Mesh LeftIndicators, Mesh RightIndicators)
 {
     private static readonly Color Glass = Color.Hex("#34465A");
     private static readonly Color Tyre = Color.Hex("#1A1A1C");
@@ -13,41 +17,43 @@ public sealed record CarMeshes(Mesh Body, Mesh Wheel, Mesh HeadLamps, Mesh TailL
     public static CarMeshes Build(string name, CarShape s)
     {
         var body = new MeshBuilder();
+        var details = new MeshBuilder();
+        var paint = Color.White;
         float w = s.Width, l = s.Length, floor = s.RideHeight;
         float deck = floor + s.Height * (s.Style is CarStyle.Van or CarStyle.Bus or CarStyle.Truck ? 0.55f : 0.42f);
         float hl = l / 2;
 
         // Lower body, then bonnet and boot as slightly lower blocks so the silhouette reads from behind.
-        body.Box(new Vector3(0, (floor + deck) / 2, 0), new Vector3(w, deck - floor, l * 0.98f), s.Paint, s.Paint * 0.86f, s.Trim);
+        body.Box(new Vector3(0, (floor + deck) / 2, 0), new Vector3(w, deck - floor, l * 0.98f), paint, paint * 0.86f, paint * 0.3f);
         switch (s.Style)
         {
             case CarStyle.Van:
             case CarStyle.Bus:
-                body.Box(new Vector3(0, deck + (s.Height - deck + floor) / 2, -l * 0.03f), new Vector3(w * 0.98f, s.Height - deck + floor, l * 0.9f), s.Paint, s.Paint * 0.9f, s.Paint);
-                Windows(body, s, deck + 0.15f, s.Height * 0.85f, -hl * 0.85f, hl * 0.8f);
+                body.Box(new Vector3(0, deck + (s.Height - deck + floor) / 2, -l * 0.03f), new Vector3(w * 0.98f, s.Height - deck + floor, l * 0.9f), paint, paint * 0.9f, paint);
+                Windows(details, s, deck + 0.15f, s.Height * 0.85f, -hl * 0.85f, hl * 0.8f);
                 break;
             case CarStyle.Truck:
-                body.Box(new Vector3(0, deck + 0.7f, hl - 1.2f), new Vector3(w * 0.96f, 1.4f, 2.2f), s.Paint, s.Paint * 0.9f, s.Paint);
-                body.Box(new Vector3(0, deck + 1.0f, -hl * 0.25f), new Vector3(w, 2.0f, l * 0.68f), Color.Hex("#D8D8D2"), Color.Hex("#C4C4BE"), s.Trim);
-                Windows(body, s, deck + 0.35f, deck + 1.2f, hl - 2.2f, hl - 0.15f);
+                body.Box(new Vector3(0, deck + 0.7f, hl - 1.2f), new Vector3(w * 0.96f, 1.4f, 2.2f), paint, paint * 0.9f, paint);
+                details.Box(new Vector3(0, deck + 1.0f, -hl * 0.25f), new Vector3(w, 2.0f, l * 0.68f), Color.Hex("#D8D8D2"), Color.Hex("#C4C4BE"), s.Trim);
+                Windows(details, s, deck + 0.35f, deck + 1.2f, hl - 2.2f, hl - 0.15f);
                 break;
             default:
                 float cabinLength = s.Style switch { CarStyle.Coupe => 0.36f, CarStyle.Muscle => 0.38f, CarStyle.Hatch => 0.5f, _ => 0.44f } * l;
                 float cabinZ = s.Style == CarStyle.Hatch ? -l * 0.1f : -l * 0.05f;
                 float cabinTop = floor + s.Height;
-                body.Taper(new Vector3(0, (deck + cabinTop) / 2, cabinZ), new Vector3(w * 0.9f, cabinTop - deck, cabinLength * 1.25f),
+                details.Taper(new Vector3(0, (deck + cabinTop) / 2, cabinZ), new Vector3(w * 0.9f, cabinTop - deck, cabinLength * 1.25f),
                     new Vector3(w * 0.78f, cabinTop - deck, cabinLength * 0.8f), Glass);
-                body.Box(new Vector3(0, cabinTop + 0.03f, cabinZ), new Vector3(w * 0.8f, 0.06f, cabinLength * 0.84f), s.Paint);
+                body.Box(new Vector3(0, cabinTop + 0.03f, cabinZ), new Vector3(w * 0.8f, 0.06f, cabinLength * 0.84f), paint);
                 break;
         }
 
         if (s.HasStripe)
-            body.Box(new Vector3(0, deck + 0.005f, hl * 0.5f), new Vector3(w * 0.16f, 0.02f, l * 0.45f), s.Stripe);
-        body.Box(new Vector3(0, floor + 0.18f, hl + 0.04f), new Vector3(w * 0.96f, 0.26f, 0.14f), s.Trim);
-        body.Box(new Vector3(0, floor + 0.18f, -hl - 0.04f), new Vector3(w * 0.96f, 0.26f, 0.14f), s.Trim);
-        Arches(body, s);
+            details.Box(new Vector3(0, deck + 0.005f, hl * 0.5f), new Vector3(w * 0.16f, 0.02f, l * 0.45f), s.Stripe);
+        details.Box(new Vector3(0, floor + 0.18f, hl + 0.04f), new Vector3(w * 0.96f, 0.26f, 0.14f), s.Trim);
+        details.Box(new Vector3(0, floor + 0.18f, -hl - 0.04f), new Vector3(w * 0.96f, 0.26f, 0.14f), s.Trim);
+        Arches(details, s);
         if (s.Armour > 0)
-            Armour(body, s, deck);
+            Armour(details, s, deck);
 
         var lampFront = new MeshBuilder();
         var lampBack = new MeshBuilder();
@@ -67,7 +73,7 @@ public sealed record CarMeshes(Mesh Body, Mesh Wheel, Mesh HeadLamps, Mesh TailL
         wheel.CylinderX(Vector3.Zero, s.WheelRadius, 0.26f, 12, Tyre, Rim);
         wheel.Box(Vector3.Zero, new Vector3(0.28f, s.WheelRadius * 0.5f, s.WheelRadius * 0.5f), Rim * 0.8f);
 
-        return new CarMeshes(body.Build(name + " body"), wheel.Build(name + " wheel"), lampFront.Build(name + " head lamps"),
+        return new CarMeshes(body.Build(name + " paint"), details.Build(name + " details"), wheel.Build(name + " wheel"), lampFront.Build(name + " head lamps"),
             lampBack.Build(name + " tail lamps"), left.Build(name + " left indicators"), right.Build(name + " right indicators"));
     }
 

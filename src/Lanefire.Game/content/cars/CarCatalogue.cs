@@ -1,0 +1,71 @@
+using Lanefire.Engine;
+using Lanefire.Kits.Racing;
+using Lanefire.Kits.Vehicle;
+
+namespace Lanefire.Game;
+
+/// <summary>The cars of the game: the player's garage, the bomb van, civilians and hostiles.</summary>
+public static class CarCatalogue
+{
+    public sealed record Model(string Name, VehicleType Type, int Price, CarShape Shape, CarTuning Tuning);
+
+    /// <summary>Strong saturated colours with a light stripe, so the player's car is found at a glance.</summary>
+    public static readonly Model[] PlayerCars =
+    {
+        new("Sparrow", VehicleType.Street, 0, new CarShape(CarStyle.Hatch, 1.75f, 1.45f, 4.0f, Color.Hex("#FFC21A")) { HasStripe = true },
+            new CarTuning(1250f, DriveWheels.Front, 185f, 2500f)),
+        new("Kestrel", VehicleType.Street, 0, new CarShape(CarStyle.Saloon, 1.8f, 1.4f, 4.5f, Color.Hex("#22C55E")) { HasStripe = true },
+            new CarTuning(1350f, DriveWheels.Rear, 195f, 2700f)),
+        new("Quillback", VehicleType.Sport, 3000, new CarShape(CarStyle.Coupe, 1.85f, 1.25f, 4.4f, Color.Hex("#E8313A")) { HasStripe = true },
+            new CarTuning(1300f, DriveWheels.Rear, 235f, 3200f)),
+        new("Vantor", VehicleType.Sport, 6000, new CarShape(CarStyle.Coupe, 1.9f, 1.22f, 4.5f, Color.Hex("#12B8E0")) { HasStripe = true },
+            new CarTuning(1320f, DriveWheels.All, 250f, 3400f)),
+        new("Bramble", VehicleType.Muscle, 9000, new CarShape(CarStyle.Muscle, 1.9f, 1.3f, 4.8f, Color.Hex("#1E6BFF")) { HasStripe = true },
+            new CarTuning(1600f, DriveWheels.Rear, 230f, 3800f)),
+        new("Sunrunner", VehicleType.Muscle, 14000, new CarShape(CarStyle.Muscle, 1.95f, 1.28f, 4.9f, Color.Hex("#FF6A13")) { HasStripe = true },
+            new CarTuning(1650f, DriveWheels.Rear, 245f, 4100f)),
+        new("Ironjaw", VehicleType.Heavy, 20000, new CarShape(CarStyle.Armoured, 1.95f, 1.5f, 4.8f, Color.Hex("#C026D3")) { HasStripe = true, Armour = 1 },
+            new CarTuning(2300f, DriveWheels.All, 200f, 5000f)),
+        new("Gravemaw", VehicleType.Heavy, 32000, new CarShape(CarStyle.Van, 2.0f, 2.0f, 5.0f, Color.Hex("#84CC16")) { HasStripe = true, Armour = 2 },
+            new CarTuning(2500f, DriveWheels.All, 210f, 5600f)),
+    };
+
+    public static readonly Model BombVan = new("Payload", VehicleType.Heavy, 0,
+        new CarShape(CarStyle.Van, 1.95f, 2.0f, 4.9f, Color.Hex("#FACC15")) { HasStripe = true, Stripe = Color.Hex("#111111") },
+        new CarTuning(2100f, DriveWheels.Rear, 190f, 4200f) { UseNos = false });
+
+    /// <summary>Muted everyday colours.</summary>
+    public static readonly Model[] Civilians =
+    {
+        new("Civilian Saloon", VehicleType.Street, 0, new CarShape(CarStyle.Saloon, 1.8f, 1.4f, 4.6f, Color.Hex("#C9CDD2")), new CarTuning(1350f, DriveWheels.Front, 160f, 2200f)),
+        new("Civilian Hatch", VehicleType.Street, 0, new CarShape(CarStyle.Hatch, 1.72f, 1.45f, 4.0f, Color.Hex("#F4F4F0")), new CarTuning(1150f, DriveWheels.Front, 150f, 1900f)),
+        new("Taxi", VehicleType.Street, 0, new CarShape(CarStyle.Saloon, 1.8f, 1.45f, 4.6f, Color.Hex("#F2C230")), new CarTuning(1400f, DriveWheels.Front, 160f, 2200f)),
+        new("Civilian Estate", VehicleType.Street, 0, new CarShape(CarStyle.Hatch, 1.8f, 1.5f, 4.7f, Color.Hex("#27385C")), new CarTuning(1450f, DriveWheels.Front, 155f, 2200f)),
+        new("Delivery Van", VehicleType.Heavy, 0, new CarShape(CarStyle.Van, 2.0f, 2.2f, 5.2f, Color.Hex("#D8CBB0")), new CarTuning(2200f, DriveWheels.Rear, 140f, 3000f)),
+        new("Box Truck", VehicleType.Heavy, 0, new CarShape(CarStyle.Truck, 2.5f, 3.2f, 11f, Color.Hex("#3D5A80")) { WheelRadius = 0.5f }, new CarTuning(7000f, DriveWheels.Rear, 120f, 9000f)),
+    };
+
+    /// <summary>Black and gunmetal with red accents; the stronger, the more armour.</summary>
+    public static readonly Model[] Hostiles =
+    {
+        new("Raider", VehicleType.Sport, 0, new CarShape(CarStyle.Coupe, 1.9f, 1.3f, 4.5f, Color.Hex("#1F2226")) { Accent = Color.Hex("#D0202A"), Armour = 1 },
+            new CarTuning(1400f, DriveWheels.Rear, 240f, 3600f)),
+        new("Enforcer", VehicleType.Heavy, 0, new CarShape(CarStyle.Armoured, 1.98f, 1.55f, 4.9f, Color.Hex("#3A3F46")) { Accent = Color.Hex("#E0262F"), Armour = 2 },
+            new CarTuning(2200f, DriveWheels.All, 230f, 5200f)),
+    };
+
+    public static Template Template(Model m, bool withSteeringInput = true, Action<SceneObject>? fitOut = null) =>
+        CarFactory.Drivable(m.Name, m.Shape, m.Tuning, withSteeringInput, fitOut);
+
+    /// <summary>Hands the garage to the racing kit's player-car list, every car armed.</summary>
+    public static void RegisterPlayerCars(GameEngine engine)
+    {
+        var list = PlayerCarList.For(engine);
+        if (list.Count > 0)
+            return;
+        var garage = new List<PlayerCar>();
+        foreach (var m in PlayerCars)
+            garage.Add(new PlayerCar { name = m.Name, price = m.Price, type = m.Type, playerCar = Template(m, fitOut: Armoury.FitPlayerWeapons) });
+        list.Register(garage, Template(BombVan, fitOut: Armoury.FitPlayerWeapons));
+    }
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Lanefire.Engine;
+using Lanefire.Kits.Racing;
+using Lanefire.Kits.Weapons;
+
+namespace Lanefire.Game;
+
+/// <summary>
+/// A stretch of endless highway to try the car, the guns and the camera on: the player's first
+/// car with all three launchers, a few parked cars, two hostile targets and traffic cruising ahead.
+/// </summary>
+public static class DriveTestScene
+{
+    public const string Name = "DriveTest";
+
+    public static void Build(Scene scene)
+    {
+        GameBindings.Apply(scene.Engine.Input.Bindings);
+        Scenery.Daylight(scene);
+        scene.CreateObject("Road").Add<RoadPool>(p =>
+        {
+            p.Segment = RoadSegment.Template();
+            p.SegmentLength = RoadSegment.Length;
+            p.SegmentCount = 9;
+            p.RoadWidth = RoadSegment.HalfWidth;
+        });
+        var pool = ObjectPool.Ensure(scene);
+
+        var cameraObject = scene.CreateObject("Main Camera", new Vector3(0f, 3f, 0f));
+        cameraObject.Tag = Camera.MainTag;
+        cameraObject.Add<Camera>(c => { c.FieldOfView = 60f; c.Far = 700f; });
+        cameraObject.Add<Lanefire.Engine.AudioListener>();
+        var follow = cameraObject.Add<FollowCamera>();
+
+        var pilot = scene.CreateObject("Drive Test").Add<DriveTestPilot>(p =>
+        {
+            p.CarTemplate = CarCatalogue.Template(CarCatalogue.PlayerCars[2], fitOut: Armoury.FitPlayerWeapons);
+            p.Camera = follow;
+        });
+        Hud(scene, pilot);
+
+        var explosion = WeaponEffects.Explosion("Target Blast", 5f);
+        pool.Prewarm(explosion, 2);
+        float lane(int i) => -RoadSegment.HalfWidth + Scenery.LaneWidth * (i + 0.5f);
+        TestCar(scene, pilot, CarCatalogue.Civilians[0], new Vector3(RoadSegment.HalfWidth + 2.4f, 0.3f, 70f), null);
+        TestCar(scene, pilot, CarCatalogue.Civilians[4], new Vector3(-RoadSegment.HalfWidth - 2.4f, 0.3f, 140f), null);
+        TestCar(scene, pilot, CarCatalogue.Civilians[1], new Vector3(lane(1), 0.3f, 60f), 85f);
+        TestCar(scene, pilot, CarCatalogue.Civilians[2], new Vector3(lane(2), 0.3f, 110f), 95f);
+        TestCar(scene, pilot, CarCatalogue.Civilians[5], new Vector3(lane(0), 0.3f, 180f), 75f);
+        foreach (var (model, at) in new[] { (CarCatalogue.Hostiles[0], new Vector3(lane(3), 0.3f, 150f)), (CarCatalogue.Hostiles[1], new Vector3(lane(1), 0.3f, 240f)) })
+        {
+            var enemy = TestCar(scene, pilot, model, at, 70f);
+            enemy.Tag = Constants.enemyTag;
+            var target = enemy.Add<TestTarget>(t => t.Explosion = explosion);
+            target.Wrecked += t => t.Owner.SetActive(false);
+        }
+    }
+
+    private static SceneObject TestCar(Scene scene, DriveTestPilot pilot, CarCatalogue.Model model, Vector3 at, float? cruiseKmh)
+    {
+        var car = scene.Instantiate(CarCatalogue.Template(model, withSteeringInput: false), at, Quaternion.Identity);
+        car.Tag = Constants.trafficTag;
+        if (cruiseKmh is { } speed)
+        {
+            car.Add<LaneCruiser>(c => { c.LaneX = at.X; c.SpeedKmh = speed; });
+            if (car.Get<Body>() is { } body)
+                body.Velocity = new Vector3(0f, 0f, speed / 3.6f);
+        }
+        pilot.TestCars.Add(car);
+        return car;
+    }
+
+    private static void Hud(Scene scene, DriveTestPilot pilot)
+    {
+        var canvas = UiFactory.Canvas(scene, "Drive Test Hud");
+        var panel = UiFactory.Panel(canvas.Transform, "Speed Panel", Anchor.TopLeft, new Vector2(20, 60), new Vector2(260, 96), Palette.Card, 14f);
+        pilot.SpeedText = UiFactory.Label(panel.Transform, "Speed", "0 km/h", 40f, Anchor.Top, new Vector2(0, 8), new Vector2(240, 50), bold: true);
+        UiFactory.Panel(panel.Transform, "Boost Back", Anchor.Bottom, new Vector2(0, -14), new Vector2(220, 14), Palette.Neutral, 7f);
+        var gauge = UiFactory.Panel(panel.Transform, "Boost Gauge", Anchor.Bottom, new Vector2(0, -14), new Vector2(220, 14), Palette.Accent, 7f);
+        pilot.BoostGauge = gauge.Get<Image>();
+        pilot.BoostGauge!.Fill = FillMethod.Horizontal;
+
+        var ammo = UiFactory.Panel(canvas.Transform, "Missile Panel", Anchor.BottomRight, new Vector2(-20, -20), new Vector2(240, 64), Palette.Card, 14f);
+        pilot.MissileText = UiFactory.Label(ammo.Transform, "Missiles", "Missiles 0", 30f, Anchor.Stretch, Vector2.Zero, Vector2.Zero, bold: true);
+        UiFactory.Label(canvas.Transform, "Help", "W/S drive   A/D steer   N boost   Space brake   J guns   K rockets   L missiles   R reset",
+            20f, Anchor.Bottom, new Vector2(0, -24), new Vector2(1100, 30), Palette.TextDim);
+        scene.CreateObject("Frame Rate").Add<ShowFps>();
+    }
+}

@@ -1,0 +1,135 @@
+using System.Globalization;
+using System.Numerics;
+using Lanefire.Engine;
+using Lanefire.Kits.Vehicle;
+using Lanefire.Kits.Weapons;
+
+namespace Lanefire.Game;
+
+/// <summary>
+/// Runs the drive-test scene: spawns the player's car, fires its launchers while the fire actions
+/// are held, keeps the test cars ahead of the player and shows speed, boost and missiles.
+/// </summary>
+public sealed class DriveTestPilot : Component
+{
+    private readonly List<WeaponLauncher> bullets = new();
+    private readonly List<WeaponLauncher> rockets = new();
+    private readonly List<WeaponLauncher> missiles = new();
+    private readonly List<WeaponLauncher> found = new();
+    private int shownSpeed = -1;
+    private int shownMissiles = -1;
+    private float nextShuffle;
+
+    public Template? CarTemplate { get; set; }
+
+    public Vector3 SpawnPoint { get; set; } = new(Scenery.LaneWidth * 0.5f, 0.2f, 20f);
+
+    public FollowCamera? Camera { get; set; }
+
+    public Text? SpeedText { get; set; }
+
+    public Image? BoostGauge { get; set; }
+
+    public Text? MissileText { get; set; }
+
+    /// <summary>Cars moved back ahead of the player once it has passed them.</summary>
+    public List<SceneObject> TestCars { get; } = new();
+
+    public CarController? Car { get; private set; }
+
+    protected override void FirstFrame()
+    {
+        if (CarTemplate is null)
+        {
+            Log.Error("Drive test: no car to drive");
+            return;
+        }
+        Car = Vehicles.Spawn(Scene, CarTemplate, SpawnPoint, Quaternion.Identity, asPlayer: true, controllable: true, engineRunning: true);
+        Car.Owner.Tag = Constants.playerTag;
+        Car.BoostGauge = BoostGauge;
+        if (Camera is not null)
+        {
+            Camera.Target = Car.Transform;
+            Camera.Snap();
+        }
+        found.Clear();
+        Car.Owner.GetAllInChildren(found);
+        foreach (var l in found)
+            (l.Type switch { LauncherType.Bullets => bullets, LauncherType.MiniRockets => rockets, _ => missiles }).Add(l);
+    }
+
+    protected override void Frame()
+    {
+        if (Car is null || Car.Owner.IsDestroyed)
+            return;
+        var input = Engine.Input;
+        if (input.IsButtonHeld(GameBindings.FireBullets)) FireAll(bullets);
+        if (input.IsButtonHeld(GameBindings.FireRockets)) FireAll(rockets);
+        if (input.IsButtonHeld(GameBindings.FireMissiles)) FireAll(missiles);
+        if (input.WasButtonPressed(GameBindings.ResetCar)) PutBackOnRoad();
+        ShowNumbers();
+        if (Time.Time >= nextShuffle)
+        {
+            nextShuffle = Time.Time + 0.5f;
+            KeepSceneryAhead();
+        }
+    }
+
+    private static void FireAll(List<WeaponLauncher> launchers)
+    {
+        for (int i = 0; i < launchers.Count; i++)
+            launchers[i].Fire();
+    }
+
+    private void ShowNumbers()
+    {
+        int speed = (int)MathF.Round(Car!.Speed);
+        if (SpeedText is not null && speed != shownSpeed)
+        {
+            shownSpeed = speed;
+            SpeedText.Value = speed.ToString(CultureInfo.InvariantCulture) + " km/h";
+        }
+        int left = missiles.Count > 0 ? missiles[0].Ammo : 0;
+        if (MissileText is not null && left != shownMissiles)
+        {
+            shownMissiles = left;
+            MissileText.Value = "Missiles " + left.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    private void PutBackOnRoad()
+    {
+        var body = Car!.Body;
+        var p = Car.Transform.Position;
+        Car.Transform.SetPositionAndRotation(new Vector3(SpawnPoint.X, 0.4f, p.Z), Quaternion.Identity);
+        if (body is not null)
+        {
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
+    }
+
+    // Whatever the player has left 120 m behind reappears a few hundred metres ahead, repaired.
+    private void KeepSceneryAhead()
+    {
+        float z = Car!.Transform.Position.Z;
+        foreach (var o in TestCars)
+        {
+            if (o.IsDestroyed)
+                continue;
+            var t = o.Transform;
+            bool wrecked = o.Get<TestTarget>() is { HitPoints: <= 0 };
+            if (t.Position.Z > z - 120f && !wrecked)
+                continue;
+            float ahead = z + Engine.Random.Range(300f, 500f);
+            t.SetPositionAndRotation(new Vector3(t.Position.X, 0.3f, ahead), Quaternion.Identity);
+            if (o.Get<Body>() is { } body)
+            {
+                body.Velocity = o.Get<LaneCruiser>() is { } cruiser ? new Vector3(0f, 0f, cruiser.SpeedKmh / 3.6f) : Vector3.Zero;
+                body.AngularVelocity = Vector3.Zero;
+            }
+            o.Get<TestTarget>()?.Repair();
+            o.SetActive(true);
+        }
+    }
+}

@@ -1,0 +1,64 @@
+using Lanefire.Engine;
+using Lanefire.Kits.Vehicle;
+using Lanefire.Kits.Weapons;
+
+namespace Lanefire.Game.Tests;
+
+public class DriveTestSceneTests
+{
+    private static (GameRig Rig, DriveTestPilot Pilot) Start()
+    {
+        var rig = new GameRig();
+        rig.Engine.Scenes.LoadNow(DriveTestScene.Name);
+        rig.Host.Frames(2);
+        return (rig, rig.Scene.Find<DriveTestPilot>()!);
+    }
+
+    [Fact]
+    public void A_minute_of_driving_boosting_weaving_and_firing_raises_no_error()
+    {
+        var (rig, pilot) = Start();
+        var input = rig.Engine.Input;
+        input.SetKey(Key.W, true);
+        for (int second = 0; second < 60; second++)
+        {
+            // A short flick of the wheel now and then: a lane change at speed.
+            input.SetKey(Key.A, second % 8 == 3);
+            input.SetKey(Key.D, second % 8 == 7);
+            input.SetKey(Key.N, second % 10 < 3);
+            input.SetKey(Key.J, second % 3 == 0);
+            input.SetKey(Key.K, second % 4 == 0);
+            input.SetKey(Key.L, second % 12 == 5);
+            rig.Host.Seconds(0.25);
+            input.SetKey(Key.A, false);
+            input.SetKey(Key.D, false);
+            rig.Host.Seconds(0.75);
+        }
+
+        Assert.DoesNotContain(rig.Engine.Log.Entries, e => e.Level != LogLevel.Info);
+        var car = pilot.Car!;
+        Assert.True(car.Transform.Position.Z > 1000f, $"the car only got to z {car.Transform.Position.Z}");
+        Assert.True(car.Transform.Up.Y > 0.8f, "the car ended up off its wheels");
+        Assert.True(pilot.TestCars.All(o => !o.IsDestroyed));
+    }
+
+    [Fact]
+    public void The_car_carries_all_three_launcher_kinds_and_the_hud_follows_it()
+    {
+        var (rig, pilot) = Start();
+        var launchers = new List<WeaponLauncher>();
+        pilot.Car!.Owner.GetAllInChildren(launchers);
+        Assert.Equal(new[] { LauncherType.Bullets, LauncherType.MiniRockets, LauncherType.Missiles }, launchers.Select(l => l.Type).Distinct().Order());
+
+        rig.Engine.Input.SetKey(Key.W, true);
+        rig.Engine.Input.SetKey(Key.L, true);
+        rig.Host.Seconds(3);
+
+        Assert.Equal($"{(int)MathF.Round(pilot.Car.Speed)} km/h", pilot.SpeedText!.Value);
+        Assert.True(pilot.Car.Speed > 40f);
+        int left = launchers.First(l => l.Type == LauncherType.Missiles).Ammo;
+        Assert.True(left < Armoury.StartingMissiles);
+        Assert.Equal($"Missiles {left}", pilot.MissileText!.Value);
+        Assert.Same(pilot.Car, Vehicles.PlayerVehicle(rig.Engine));
+    }
+}
