@@ -42,19 +42,6 @@ public static class Scenery
         return road;
     }
 
-    /// <summary>A plain car-sized block with a cabin, in one colour, for backdrops.</summary>
-    public static SceneObject ParkedCar(Scene scene, string name, Vector3 position, Color paint)
-    {
-        var car = scene.CreateObject(name, position);
-        var b = new MeshBuilder();
-        b.Box(new Vector3(0, 0.55f, 0), new Vector3(1.8f, 0.7f, 4.5f), paint);
-        b.Taper(new Vector3(0, 1.15f, -0.2f), new Vector3(1.6f, 0.5f, 2.4f), new Vector3(1.4f, 0.5f, 1.8f), paint * 0.85f);
-        foreach (var (x, z) in new[] { (-0.85f, 1.4f), (0.85f, 1.4f), (-0.85f, -1.4f), (0.85f, -1.4f) })
-            b.CylinderX(new Vector3(x, 0.35f, z), 0.35f, 0.3f, 10, Color.Hex("#1C1C1E"), Color.Hex("#8E8E93"));
-        car.Add<MeshRenderer>(r => { r.Mesh = b.Build(name); r.Material = new Material(name, Color.White); });
-        return car;
-    }
-
     public static Camera ChaseView(Scene scene, Vector3 position, Vector3 lookAt, float fieldOfView = 55f)
     {
         var o = scene.CreateObject("Main Camera", position);

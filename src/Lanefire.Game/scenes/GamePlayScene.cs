@@ -10,7 +10,8 @@ public static class GamePlayScene
     {
         Scenery.Daylight(scene);
         Scenery.Highway(scene, 600f);
-        Scenery.ParkedCar(scene, "Player Car", new Vector3(1.9f, 0f, 12f), Color.Hex("#1E88FF"));
+        var car = CarCatalogue.PlayerCars[4];
+        CarFactory.Showpiece(scene, car.Name, car.Shape, new Vector3(1.9f, 0f, 12f), 0f);
         Scenery.ChaseView(scene, new Vector3(1.9f, 3.4f, 4f), new Vector3(1.9f, 1f, 18f));
 
         var canvas = UiFactory.Canvas(scene, "Gameplay Canvas");

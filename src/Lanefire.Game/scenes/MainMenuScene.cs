@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lanefire.Engine;
+using Lanefire.Kits.Loader;
 
 namespace Lanefire.Game;
 
@@ -10,8 +11,10 @@ public static class MainMenuScene
     {
         Scenery.Daylight(scene);
         Scenery.Highway(scene, 400f);
-        Scenery.ParkedCar(scene, "Showcase Car", new Vector3(-1.9f, 0f, 18f), Color.Hex("#E8313A"));
-        Scenery.ParkedCar(scene, "Traffic Car", new Vector3(3.8f, 0f, 34f), Color.Hex("#C9CDD2"));
+        var showcase = CarCatalogue.PlayerCars[2];
+        CarFactory.Showpiece(scene, showcase.Name, showcase.Shape, new Vector3(-1.9f, 0f, 18f), 150f);
+        var traffic = CarCatalogue.Civilians[0];
+        CarFactory.Showpiece(scene, traffic.Name, traffic.Shape, new Vector3(3.8f, 0f, 34f), 0f);
         Scenery.ChaseView(scene, new Vector3(3.5f, 3.2f, 8f), new Vector3(-1f, 0.8f, 22f));
 
         var canvas = UiFactory.Canvas(scene, "Menu Canvas");
@@ -21,8 +24,10 @@ public static class MainMenuScene
         UiFactory.Label(main.Transform, "Title", "LANEFIRE", 88f, Anchor.Top, new Vector2(0, 60), new Vector2(900, 110), Palette.Accent, bold: true);
         UiFactory.Label(main.Transform, "Tagline", "Highway combat", 30f, Anchor.Top, new Vector2(0, 165), new Vector2(900, 40));
         UiFactory.Button(main.Transform, "Play Button", "PLAY", Anchor.Bottom, new Vector2(0, -190), new Vector2(360, 84), tests.BtnGamePlay, main: true, Key.Enter);
-        UiFactory.Button(main.Transform, "Panels Button", "PANELS", Anchor.Bottom, new Vector2(-100, -80), new Vector2(180, 70), tests.BtnSelection);
-        UiFactory.Button(main.Transform, "Quit Button", "QUIT", Anchor.Bottom, new Vector2(100, -80), new Vector2(180, 70), scene.Engine.App.Quit);
+        UiFactory.Button(main.Transform, "Drive Button", "DRIVE", Anchor.Bottom, new Vector2(-200, -80), new Vector2(180, 70),
+            () => SceneLoader.For(scene.Engine).Load(DriveTestScene.Name), shortcuts: Key.D);
+        UiFactory.Button(main.Transform, "Panels Button", "PANELS", Anchor.Bottom, new Vector2(0, -80), new Vector2(180, 70), tests.BtnSelection);
+        UiFactory.Button(main.Transform, "Quit Button", "QUIT", Anchor.Bottom, new Vector2(200, -80), new Vector2(180, 70), scene.Engine.App.Quit);
 
         var selection = UiFactory.Group(canvas.Transform, "Selection Panel");
         var card = UiFactory.Card(selection.Transform, "Card", "SELECTION", "Vehicle and level choice open here.", new Vector2(620, 360));

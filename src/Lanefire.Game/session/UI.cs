@@ -1,4 +1,5 @@
 using Lanefire.Engine;
+using Lanefire.Kits.Vehicle;
 
 namespace Lanefire.Game;
 
@@ -42,5 +43,6 @@ public sealed class UI
     public SceneObject? gotRewardThreeMissilesPanel;
     public SceneObject? levelWinsSecondImpact;
     public SceneObject? levelWinsFirstImpact;
+    public TouchButton? boosterButton;
     public Image? boosterFillerImage;
 }

@@ -22,6 +22,25 @@ public static class CarFactory
         });
     }
 
+    /// <summary>A car to look at, without physics: for menus and backdrops.</summary>
+    public static SceneObject Showpiece(Scene scene, string name, CarShape shape, Vector3 position, float yaw)
+    {
+        var meshes = CarMeshes.Build(name, shape);
+        var car = scene.CreateObject(name, position);
+        car.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
+        car.Add<MeshRenderer>(r => { r.Mesh = meshes.Paint; r.Material = new Material(name + " paint", shape.Paint); });
+        Dress(scene, car, meshes);
+        var wheels = new Material(name + " wheels", Color.White);
+        foreach (var (x, z) in new[] { (-1f, 1f), (1f, 1f), (-1f, -1f), (1f, -1f) })
+        {
+            var wheel = scene.CreateObject("Wheel", new Vector3(x * shape.TrackWidth / 2f, shape.WheelRadius, z * shape.WheelBase / 2f), car.Transform);
+            wheel.Add<MeshRenderer>(r => { r.Mesh = meshes.Wheel; r.Material = wheels; });
+        }
+        foreach (var (lamps, color) in new[] { (meshes.HeadLamps, Color.Hex("#FFF6D8")), (meshes.TailLamps, Color.Hex("#B01018")) })
+            scene.CreateObject("Lamps", car.Transform).Add<MeshRenderer>(r => { r.Mesh = lamps; r.Material = new Material(name + " lamps", color) { Emission = color * 0.4f }; });
+        return car;
+    }
+
     public static CarBlueprint Blueprint(string name, CarShape s, CarTuning t, CarMeshes meshes)
     {
         float lampY = s.RideHeight + s.Height * 0.42f - 0.14f;
