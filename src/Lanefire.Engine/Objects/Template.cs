@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Lanefire.Engine;
 
 /// <summary>
-/// A named builder that makes a fresh object tree, like a design-time prefab. Components of the
-/// tree are created only once the whole tree is built and placed.
+/// A named builder that makes a fresh object tree, for things a scene places many times. Components
+/// of the tree are created only once the whole tree is built and placed.
 /// </summary>
 public sealed class Template
 {
