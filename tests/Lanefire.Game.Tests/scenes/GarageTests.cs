@@ -45,4 +45,44 @@ public class GarageTests
         Assert.InRange(car.Transform.Position.X, -1f, 1f);
         Assert.True(car.Transform.Up.Y > 0.95f, $"{model.Name} leans: up {car.Transform.Up}");
     }
+
+    private static CarController SpawnOnStrip(GameRig rig, CarCatalogue.Model model)
+    {
+        rig.Engine.Scenes.Add("Long Strip", s =>
+            s.CreateObject("Ground").Add<BoxCollider>(c => { c.Center = new Vector3(0, -0.5f, 2500); c.Size = new Vector3(40, 1, 5200); }));
+        rig.Engine.Scenes.LoadNow("Long Strip");
+        return Vehicles.Spawn(rig.Scene, CarCatalogue.Template(model), new Vector3(0, 0.3f, 0), Quaternion.Identity,
+            asPlayer: true, controllable: true, engineRunning: true);
+    }
+
+    private static float TopSpeedReached(GameRig rig, CarController car)
+    {
+        rig.Engine.Input.SetKey(Key.W, true);
+        rig.Host.Seconds(45);
+        return car.Speed;
+    }
+
+    [Fact]
+    public void Bought_speed_upgrades_make_the_car_really_faster_and_paint_and_wheels_show()
+    {
+        var model = CarCatalogue.PlayerCars[0];
+        var stockRig = new GameRig();
+        float stock = TopSpeedReached(stockRig, SpawnOnStrip(stockRig, model));
+
+        var rig = new GameRig();
+        rig.Engine.Store.SetInt(RacingKeys.Currency, 1_000_000);
+        var shop = ModificationShop.For(rig.Engine);
+        for (int level = 0; level < 3; level++)
+            Assert.Equal(PurchaseResult.Bought, shop.Upgrade(model.Name, UpgradeKind.Speed));
+        Assert.Equal(PurchaseResult.Bought, shop.ChooseWheel(model.Name, 2));
+        Assert.Equal(PurchaseResult.Bought, shop.ChoosePaint(model.Name, 3));
+        var car = SpawnOnStrip(rig, model);
+        rig.Host.Frame();
+
+        var wheelMeshes = car.Wheels.Select(w => w.Model!.Owner.Get<MeshRenderer>()!.Mesh!.Name).Distinct().ToList();
+        Assert.Equal(new[] { $"{model.Name} wheel 2" }, wheelMeshes);
+        Assert.Equal(shop.BodyColor(model.Name), car.PaintMaterial!.Tint);
+        float tuned = TopSpeedReached(rig, car);
+        Assert.True(tuned > stock + 15f, $"stock {stock:F0} km/h, three speed levels {tuned:F0} km/h");
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lanefire.Engine;
+using Lanefire.Kits.Racing;
 using Lanefire.Kits.Vehicle;
 
 namespace Lanefire.Game;
@@ -17,6 +18,8 @@ public static class CarFactory
         {
             var car = CarAssembler.Build(scene, blueprint);
             Dress(scene, car, meshes);
+            FitWheelStyles(car, name, shape, meshes.Wheel);
+            car.Add<ModificationApplier>();
             fitOut?.Invoke(car);
             return car;
         });
@@ -69,6 +72,27 @@ public static class CarFactory
             HeadLamp = new Vector3(s.Width * 0.33f, lampY, s.Length / 2f),
             TailLamp = new Vector3(s.Width * 0.33f, lampY, -s.Length / 2f),
             Exhaust = new Vector3(s.Width * 0.25f, s.RideHeight + 0.12f, -s.Length / 2f - 0.05f),
+        };
+    }
+
+    // A bought wheel style swaps the mesh of every wheel model; the meshes are made when first worn.
+    private static void FitWheelStyles(SceneObject car, string name, CarShape shape, Mesh stock)
+    {
+        var controller = car.Get<CarController>();
+        if (controller is null)
+            return;
+        var styles = new Mesh?[CarMeshes.RimStyles.Length];
+        styles[0] = stock;
+        var wheels = new List<WheelCollider>();
+        controller.WheelStyleChanged += style =>
+        {
+            int i = Math.Clamp(style, 0, styles.Length - 1);
+            var mesh = styles[i] ??= CarMeshes.WheelMesh(name, shape, i);
+            wheels.Clear();
+            car.GetAllInChildren(wheels, includeInactive: true);
+            foreach (var wheel in wheels)
+                if (wheel.Model?.Owner.Get<MeshRenderer>() is { } r)
+                    r.Mesh = mesh;
         };
     }
 

@@ -69,12 +69,23 @@ public sealed record CarMeshes(Mesh Paint, Mesh Details, Mesh Wheel, Mesh HeadLa
             indicators.Box(new Vector3(side * w * 0.47f, lampY, -hl + 0.02f), new Vector3(0.08f, 0.09f, 0.08f), Color.White);
         }
 
-        var wheel = new MeshBuilder();
-        wheel.CylinderX(Vector3.Zero, s.WheelRadius, 0.26f, 12, Tyre, Rim);
-        wheel.Box(Vector3.Zero, new Vector3(0.28f, s.WheelRadius * 0.5f, s.WheelRadius * 0.5f), Rim * 0.8f);
-
-        return new CarMeshes(body.Build(name + " paint"), details.Build(name + " details"), wheel.Build(name + " wheel"), lampFront.Build(name + " head lamps"),
+        return new CarMeshes(body.Build(name + " paint"), details.Build(name + " details"), WheelMesh(name, s, 0), lampFront.Build(name + " head lamps"),
             lampBack.Build(name + " tail lamps"), left.Build(name + " left indicators"), right.Build(name + " right indicators"));
+    }
+
+    /// <summary>Rim colours of the wheel styles the modification shop sells; style 0 is the stock silver.</summary>
+    public static readonly Color[] RimStyles =
+    {
+        Rim, Color.Hex("#202226"), Color.Hex("#D4AF37"), Color.Hex("#D7263D"), Color.Hex("#F2F2EE"),
+    };
+
+    public static Mesh WheelMesh(string name, CarShape s, int style)
+    {
+        var rim = RimStyles[Math.Clamp(style, 0, RimStyles.Length - 1)];
+        var wheel = new MeshBuilder();
+        wheel.CylinderX(Vector3.Zero, s.WheelRadius, 0.26f, 12, Tyre, rim);
+        wheel.Box(Vector3.Zero, new Vector3(0.28f, s.WheelRadius * 0.5f, s.WheelRadius * 0.5f), rim * 0.8f);
+        return wheel.Build($"{name} wheel {style}");
     }
 
     private static void Windows(MeshBuilder b, CarShape s, float bottom, float top, float back, float front)
