@@ -140,19 +140,29 @@ public sealed class DesktopHost
         Engine.Screen.SetFullscreen(on);
     }
 
+    /// <summary>Whether the screenshot the limits asked for was written; null when none was asked for.</summary>
+    public bool? ScreenshotSaved { get; private set; }
+
     private void SaveScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
+        string full = path;
         try
         {
-            string full = Path.GetFullPath(path);
+            full = Path.GetFullPath(path);
             if (Path.GetDirectoryName(full) is { Length: > 0 } folder)
                 Directory.CreateDirectory(folder);
-            if (Raylib.ExportImage(image, full))
+            ScreenshotSaved = Raylib.ExportImage(image, full);
+            if (ScreenshotSaved == true)
                 Engine.Log.Info($"Screenshot saved to {full}");
             else
-                Engine.Log.Warning($"The screenshot couldn't be written to {full}");
+                Engine.Log.Error($"The screenshot couldn't be written to {full}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            ScreenshotSaved = false;
+            Engine.Log.Error($"The screenshot couldn't be written to {full}: {e.Message}");
         }
         finally
         {

@@ -40,9 +40,12 @@ public static class Launcher
         else
         {
             var desktop = new DesktopOptions { Width = options.Width, Height = options.Height, Fullscreen = options.Fullscreen, Sound = !options.Mute };
-            new DesktopHost(engine, desktop).Run(limits);
+            var host = new DesktopHost(engine, desktop);
+            host.Run(limits);
+            if (host.ScreenshotSaved == false)
+                return 1;
         }
-        return engine.Log.Entries.Any(e => e.Level == LogLevel.Error && e.Text.StartsWith("Screenshot", StringComparison.Ordinal)) ? 1 : 0;
+        return 0;
     }
 
     private static void Print(LogEntry entry)

@@ -55,6 +55,17 @@ public class ScreenshotTests : IDisposable
         Assert.True(picture[640, 700].DistanceTo(picture[640, 30]) > 120, "road and sky should differ");
     }
 
+    [Fact]
+    public void A_screenshot_that_cannot_be_written_is_reported_and_the_run_fails()
+    {
+        Directory.CreateDirectory(folder);
+        var blocker = Path.Combine(folder, "not-a-folder");
+        File.WriteAllText(blocker, "a file where the folder should be");
+        var run = GameProcess.Run(TimeSpan.FromMinutes(2), "--frames", "5", "--screenshot", Path.Combine(blocker, "shot.png"), "--data-dir", Path.Combine(folder, "data"), "--mute");
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("The screenshot couldn't be written", run.Errors);
+    }
+
     private static int CountOrange(Picture p)
     {
         int n = 0;
