@@ -110,4 +110,41 @@ public class PointerTests
         host.Frames(2);
         Assert.Equal(1, clicks);
     }
+
+    [Fact]
+    public void A_toggle_flips_on_click_and_a_slider_follows_a_drag()
+    {
+        var (engine, host) = Engines.Headless();
+        var canvas = engine.ActiveScene.CreateObject("canvas");
+        canvas.Add<Canvas>();
+        var toggleObject = engine.ActiveScene.CreateObject("toggle", canvas.Transform);
+        toggleObject.Add<UiRect>(r => r.Place(Anchor.TopLeft, new Vector2(100, 100), new Vector2(60, 60)));
+        toggleObject.Add<Image>();
+        var mark = engine.ActiveScene.CreateObject("mark", toggleObject.Transform);
+        var toggle = toggleObject.Add<Toggle>(t => t.Checkmark = mark);
+        toggle.SetQuietly(false);
+        var changes = new List<bool>();
+        toggle.Changed += changes.Add;
+        var sliderObject = engine.ActiveScene.CreateObject("slider", canvas.Transform);
+        sliderObject.Add<UiRect>(r => r.Place(Anchor.TopLeft, new Vector2(100, 300), new Vector2(400, 40)));
+        var slider = sliderObject.Add<Slider>(s => { s.MinValue = 0; s.MaxValue = 10; s.WholeNumbers = true; });
+
+        Press(engine, host, new Vector2(130, 130));
+        Assert.True(toggle.IsOn);
+        Assert.True(mark.ActiveSelf);
+        Press(engine, host, new Vector2(130, 130));
+        Assert.Equal(new[] { true, false }, changes);
+
+        engine.Input.SetMousePosition(new Vector2(150, 320));
+        engine.Input.SetMouseButton(MouseButton.Left, true);
+        host.Frame();
+        engine.Input.SetMousePosition(new Vector2(400, 320));
+        host.Frame();
+        Assert.Equal(8f, slider.Value);
+        engine.Input.SetMousePosition(new Vector2(2000, 320));
+        host.Frame();
+        engine.Input.SetMouseButton(MouseButton.Left, false);
+        host.Frame();
+        Assert.Equal(10f, slider.Value);
+    }
 }
