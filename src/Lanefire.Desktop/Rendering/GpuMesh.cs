@@ -83,18 +83,6 @@ internal sealed class GpuMesh
 
     private static unsafe MeshChunk UploadChunk(List<float> vertices, List<ushort> indices)
     {
-        var v = vertices.ToArray();
-        var ix = indices.ToArray();
-        uint vao = Rlgl.LoadVertexArray();
-        Rlgl.EnableVertexArray(vao);
-        uint vbo, ebo;
-        fixed (float* pv = v)
-            vbo = Rlgl.LoadVertexBuffer(pv, v.Length * sizeof(float), false);
-        VertexLayout.Describe();
-        fixed (ushort* pi = ix)
-            ebo = Rlgl.LoadVertexBufferElement(pi, ix.Length * sizeof(ushort), false);
-        Rlgl.DisableVertexArray();
-        Rlgl.DisableVertexBuffer();
-        return new MeshChunk(vao, vbo, ebo, ix.Length);
+        return VertexLayout.Upload(vertices.ToArray(), indices.ToArray(), dynamic: false);
     }
 }

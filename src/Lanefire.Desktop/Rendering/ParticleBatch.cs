@@ -75,15 +75,7 @@ internal sealed unsafe class ParticleBatch
             indices[i] = (ushort)v; indices[i + 1] = (ushort)(v + 1); indices[i + 2] = (ushort)(v + 2);
             indices[i + 3] = (ushort)v; indices[i + 4] = (ushort)(v + 2); indices[i + 5] = (ushort)(v + 3);
         }
-        vao = Rlgl.LoadVertexArray();
-        Rlgl.EnableVertexArray(vao);
-        fixed (float* pv = vertices)
-            vbo = Rlgl.LoadVertexBuffer(pv, vertices.Length * sizeof(float), true);
-        VertexLayout.Describe();
-        fixed (ushort* pi = indices)
-            ebo = Rlgl.LoadVertexBufferElement(pi, indices.Length * sizeof(ushort), false);
-        Rlgl.DisableVertexArray();
-        Rlgl.DisableVertexBuffer();
+        (vao, vbo, ebo, _) = VertexLayout.Upload(vertices, indices, dynamic: true);
     }
 
     // Particles are already in world space; with no instance array bound the shader reads these.

@@ -27,6 +27,22 @@ internal static class VertexLayout
         Rlgl.EnableVertexAttribute(Color);
     }
 
+    /// <summary>Uploads interleaved vertices and 16-bit indices into a new vertex array laid out as above.</summary>
+    public static unsafe MeshChunk Upload(float[] vertices, ushort[] indices, bool dynamic)
+    {
+        uint vao = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(vao);
+        uint vbo, ebo;
+        fixed (float* pv = vertices)
+            vbo = Rlgl.LoadVertexBuffer(pv, vertices.Length * sizeof(float), dynamic);
+        Describe();
+        fixed (ushort* pi = indices)
+            ebo = Rlgl.LoadVertexBufferElement(pi, indices.Length * sizeof(ushort), false);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+        return new MeshChunk(vao, vbo, ebo, indices.Length);
+    }
+
     /// <summary>Points the instance slots of the bound vertex array at matrices in the bound buffer.</summary>
     public static void BindInstances(int byteOffset)
     {
