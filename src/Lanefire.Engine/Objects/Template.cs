@@ -18,25 +18,19 @@ public sealed class Template
 
     public string Name { get; }
 
-    public SceneObject Instantiate(Scene scene, Vector3 position, Quaternion rotation, Transform? parent = null)
-    {
-        using (scene.Engine.Lifecycle.Defer())
-        {
-            var root = build(scene);
-            if (parent is not null)
-                root.Transform.SetParent(parent, keepWorldPlacement: false);
-            root.Transform.SetPositionAndRotation(position, rotation);
-            return root;
-        }
-    }
+    public SceneObject Instantiate(Scene scene, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Build(scene, parent, root => root.Transform.SetPositionAndRotation(position, rotation));
 
-    public SceneObject Instantiate(Scene scene, Transform? parent = null)
+    public SceneObject Instantiate(Scene scene, Transform? parent = null) => Build(scene, parent, null);
+
+    private SceneObject Build(Scene scene, Transform? parent, Action<SceneObject>? place)
     {
         using (scene.Engine.Lifecycle.Defer())
         {
             var root = build(scene);
             if (parent is not null)
                 root.Transform.SetParent(parent, keepWorldPlacement: false);
+            place?.Invoke(root);
             return root;
         }
     }

@@ -21,9 +21,7 @@ public sealed class FollowCamera : Component
     {
         if (Target is null || Target.Owner.IsDestroyed)
             return;
-        // Follow the target's heading on the ground only, so a spin or a roll doesn't swing the view.
-        var forward = Target.Forward with { Y = 0f };
-        forward = forward.LengthSquared() < 1e-4f ? Vector3.UnitZ : Vector3.Normalize(forward);
+        var forward = GroundHeading(Target);
         var wanted = Target.Position - forward * Distance + new Vector3(0f, Height, 0f);
         float k = 1f - MathF.Exp(-Stiffness * Time.Delta);
         Transform.Position = Vector3.Lerp(Transform.Position, wanted, k);
@@ -35,9 +33,15 @@ public sealed class FollowCamera : Component
     {
         if (Target is null)
             return;
-        var forward = Target.Forward with { Y = 0f };
-        forward = forward.LengthSquared() < 1e-4f ? Vector3.UnitZ : Vector3.Normalize(forward);
+        var forward = GroundHeading(Target);
         Transform.Position = Target.Position - forward * Distance + new Vector3(0f, Height, 0f);
         Transform.LookAt(Target.Position + forward * LookAhead);
+    }
+
+    // The target's heading on the ground only, so a spin or a roll doesn't swing the view.
+    private static Vector3 GroundHeading(Transform target)
+    {
+        var forward = target.Forward with { Y = 0f };
+        return forward.LengthSquared() < 1e-4f ? Vector3.UnitZ : Vector3.Normalize(forward);
     }
 }
