@@ -47,8 +47,7 @@ public sealed class InputState
     /// <summary>Screen pointers this frame: touches, and the mouse as pointer 0 while its left button is held.</summary>
     public IReadOnlyList<Pointer> Pointers => pointers;
 
-    // ---- written by a device or a test ----
-
+    // Written by a device or a test.
     public void SetKey(Key key, bool held)
     {
         int k = (int)key;
@@ -98,8 +97,7 @@ public sealed class InputState
         rawTouches.Clear();
     }
 
-    // ---- read by the game ----
-
+    // Read by the game.
     public bool IsHeld(Key key) => keyHeld[(int)key];
 
     public bool WasPressed(Key key) => keyPressed[(int)key];
