@@ -39,7 +39,7 @@ internal static class ImageDecoder
             return Failed($"{format} image '{name}' is damaged or truncated: its header can't be read");
         if (header.Width < 1 || header.Height < 1 || header.Width > maxSide || header.Height > maxSide)
             return Failed($"{format} image '{name}' is {header.Width}x{header.Height} pixels; at most {maxSide} a side are decoded");
-        // The JPEG decoder fills a file that ends early with grey instead of failing.
+        // The JPEG decoder fills a file that ends early with grey or noise instead of failing.
         if (format == "JPEG" && data.AsSpan().LastIndexOf(JpegEnd) < 0)
             return Failed($"JPEG image '{name}' is truncated: it has no end marker");
 

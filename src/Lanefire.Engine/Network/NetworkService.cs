@@ -20,6 +20,7 @@ public sealed class NetworkService
     private readonly List<NetworkRequest> inFlight = new();
     private readonly CancellationTokenSource stop = new();
     private NetworkSettings? settings;
+    private Reachability? forcedBySettings;
     private HttpClient? http;
     private Reachability probed;
     private double probedAt = double.NegativeInfinity;
@@ -34,7 +35,18 @@ public sealed class NetworkService
     }
 
     /// <summary>The "network" section of the settings file, read on first use.</summary>
-    public NetworkSettings Settings => settings ??= file.Get<NetworkSettings>(NetworkSettings.Section).Checked(log);
+    public NetworkSettings Settings
+    {
+        get
+        {
+            if (settings is null)
+            {
+                settings = file.Get<NetworkSettings>(NetworkSettings.Section).Checked(log);
+                ReachabilityProbe.TryParseSetting(settings.Reachability, out forcedBySettings);
+            }
+            return settings;
+        }
+    }
 
     /// <summary>Reported instead of what the system says, when set; for tests and tools.</summary>
     public Reachability? ReachabilityOverride { get; set; }
@@ -46,7 +58,8 @@ public sealed class NetworkService
         {
             if (ReachabilityOverride is { } given)
                 return given;
-            if (ReachabilityProbe.TryParseSetting(Settings.Reachability, out var forced) && forced is { } fromSettings)
+            _ = Settings; // reading the section reads its forced value too
+            if (forcedBySettings is { } fromSettings)
                 return fromSettings;
             if (clock.PreciseRealTime - probedAt >= ReachabilityMaxAgeSeconds)
             {
