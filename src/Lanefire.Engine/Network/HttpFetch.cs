@@ -23,13 +23,11 @@ internal static class HttpFetch
         catch (Exception e)
         {
             // Whatever a cancelled read throws, the clock or the shutdown decides what happened.
-            download.Fail(stop.IsCancellationRequested ? Cancelled(url)
+            download.Fail(stop.IsCancellationRequested ? NetworkError.ShutDown(download)
                 : limit.IsCancellationRequested ? new NetworkError(NetworkErrorKind.TimedOut, $"{url} gave no full answer within {timeout.TotalSeconds:0.###} s")
                 : Describe(url, e));
         }
     }
-
-    internal static NetworkError Cancelled(Uri url) => new(NetworkErrorKind.Cancelled, $"the download of {url} was cancelled: the engine shut down");
 
     private static async Task<NetworkError?> Fetch(HttpClient http, Download download, Uri url, long maxBytes, int maxRedirects, CancellationToken token)
     {

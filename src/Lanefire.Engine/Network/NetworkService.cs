@@ -113,11 +113,8 @@ public sealed class NetworkService
             return Ended(ping, bad);
         if (stop.IsCancellationRequested)
             return Ended(ping, NetworkError.ShutDown(ping));
-        int port = Settings.PingFallbackPort;
-        bool byTcp = Settings.PingByTcp;
-        var echo = Echo;
-        var token = stop.Token;
-        return Started(ping, () => Pinger.Run(ping, ip, wait, port, byTcp, echo, token));
+        var (given, echo, token) = (Settings, Echo, stop.Token);
+        return Started(ping, () => Pinger.Run(ping, ip, wait, given, echo, token));
     }
 
     /// <summary>Decodes a PNG or JPEG into a sprite, no wider or taller than the settings allow.</summary>

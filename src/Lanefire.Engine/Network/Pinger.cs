@@ -21,8 +21,10 @@ internal static class Pinger
         return (reply.Status, reply.RoundtripTime);
     }
 
-    public static async Task Run(PingRequest request, IPAddress address, TimeSpan timeout, int fallbackPort, bool byTcp, EchoSender echo, CancellationToken stop)
+    public static async Task Run(PingRequest request, IPAddress address, TimeSpan timeout, NetworkSettings settings, EchoSender echo, CancellationToken stop)
     {
+        int fallbackPort = settings.PingFallbackPort;
+        bool byTcp = settings.PingByTcp;
         string? note = byTcp ? $"pinged by a TCP connect to port {fallbackPort}, as the network settings ask" : null;
         using var limit = CancellationTokenSource.CreateLinkedTokenSource(stop);
         limit.CancelAfter(timeout);
@@ -40,7 +42,7 @@ internal static class Pinger
                         request.Fail(status == IPStatus.TimedOut ? TimedOut(address, timeout) : new NetworkError(NetworkErrorKind.Unreachable, $"ping of {address} failed: {status}"));
                     return;
                 }
-                catch (Exception e) when (e is PingException or PlatformNotSupportedException or UnauthorizedAccessException or SocketException && !limit.IsCancellationRequested)
+                catch (Exception e) when ((e is PingException or PlatformNotSupportedException or UnauthorizedAccessException or SocketException) && !limit.IsCancellationRequested)
                 {
                     note = $"ICMP echo is not available here ({NetworkError.ReasonOf(e)}); timed a TCP connect to port {fallbackPort} instead";
                 }
@@ -53,7 +55,7 @@ internal static class Pinger
         }
         catch (Exception e)
         {
-            request.Fail(stop.IsCancellationRequested ? new NetworkError(NetworkErrorKind.Cancelled, $"ping of {address} cancelled: the engine shut down")
+            request.Fail(stop.IsCancellationRequested ? NetworkError.ShutDown(request)
                 : limit.IsCancellationRequested ? TimedOut(address, timeout)
                 : e is SocketException { SocketErrorCode: SocketError.ConnectionRefused } ? new NetworkError(NetworkErrorKind.Refused, $"{address} refused a TCP connect to port {fallbackPort}")
                 : new NetworkError(NetworkErrorKind.Unreachable, $"ping of {address} failed: {NetworkError.ReasonOf(e)}"));
