@@ -5,9 +5,9 @@ namespace Lanefire.Engine;
 /// <see cref="Update"/>, draw, then <see cref="EndFrame"/>; <see cref="Tick"/> does all three.
 /// </summary>
 /// <remarks>
-/// Frame order: input → physics steps (each followed by its contacts) → interface pointers →
-/// <c>Frame()</c> → routines and scheduled calls → <c>AfterFrame()</c> → labels and sound → draw →
-/// end-of-frame waits → destruction → a pending scene load → autosave.
+/// Frame order: input → finished network requests → physics steps (each followed by its contacts) →
+/// interface pointers → <c>Frame()</c> → routines and scheduled calls → <c>AfterFrame()</c> → labels
+/// and sound → draw → end-of-frame waits → destruction → a pending scene load → autosave.
 /// </remarks>
 public sealed class GameEngine
 {
@@ -30,6 +30,7 @@ public sealed class GameEngine
         App = new AppServices(Log, Options.DataFolder);
         Store = Options.DataFolder is null ? KeyValueStore.InMemory(Log) : KeyValueStore.Open(Options.DataFolder, Log);
         Settings = SettingsFile.Load(Options.DataFolder, Log);
+        Network = new NetworkService(Settings, Log, Time);
         Lifecycle = new Lifecycle(this);
         Graphics = new GraphicsRegistry();
         Ui = new UiSystem(this);
@@ -63,6 +64,9 @@ public sealed class GameEngine
     /// <summary>Addresses, identifiers and tuning read from the settings file, section by section.</summary>
     public SettingsFile Settings { get; }
 
+    /// <summary>Reachability, pings, downloads and image decoding; outcomes arrive at the start of a frame.</summary>
+    public NetworkService Network { get; }
+
     public SceneList Scenes { get; }
 
     public Scene ActiveScene => Scenes.Active;
@@ -90,6 +94,7 @@ public sealed class GameEngine
         current = this;
         Time.BeginFrame(realDelta);
         Input.BeginFrame();
+        Network.Deliver();
         Lifecycle.RunStarts();
         physics.Run();
         Ui.Update();
@@ -135,6 +140,7 @@ public sealed class GameEngine
     {
         current = this;
         Store.Save();
+        Network.Shutdown();
         foreach (var root in ActiveScene.Roots.ToArray())
             Lifecycle.DestroyNow(root);
         foreach (var root in KeptScene.Roots.ToArray())
