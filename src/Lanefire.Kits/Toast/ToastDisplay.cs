@@ -66,7 +66,14 @@ public sealed class ToastDisplay : Component
         cardRect.Alpha = Math.Clamp((duration - elapsed) / fade, 0f, 1f);
     }
 
-    internal static ToastDisplay Build(SceneObject root)
+    internal static ToastDisplay Create(GameEngine engine)
+    {
+        var o = engine.ActiveScene.CreateObject(ObjectName);
+        o.KeepAcrossScenes();
+        return Build(o);
+    }
+
+    private static ToastDisplay Build(SceneObject root)
     {
         var scene = root.Scene;
         root.Add<Canvas>(c => c.SortOrder = SortOrder);

@@ -7,7 +7,7 @@ public class SceneLoaderTests
 {
     private sealed class Rig
     {
-        public readonly GameEngine Engine = new(new EngineOptions { Seed = 1, Headless = true });
+        public readonly GameEngine Engine = KitEngines.Headless();
         public readonly HeadlessHost Host;
         public readonly Dictionary<string, int> Builds = new();
 
@@ -91,6 +91,7 @@ public class SceneLoaderTests
     public void A_second_load_while_loading_replaces_the_target()
     {
         var rig = new Rig();
+        rig.Engine.MakeCurrent();
         var loader = SceneLoader.Current;
         loader.Load("Play");
         rig.Host.Seconds(0.2);
@@ -126,8 +127,9 @@ public class SceneLoaderTests
     [Fact]
     public void The_current_loader_is_one_kept_object_per_engine_that_survives_its_loads()
     {
-        var first = new Rig();
         var second = new Rig();
+        var first = new Rig();
+        second.Engine.MakeCurrent();
         var secondLoader = SceneLoader.Current;
         var firstLoader = SceneLoader.For(first.Engine);
 

@@ -5,13 +5,14 @@ namespace Lanefire.Kits.Tests.Racing;
 
 public class RacingSettingsTests
 {
-    private static GameEngine NewEngine() => new(new EngineOptions { Seed = 3, Headless = true });
+    private static GameEngine NewEngine() => KitEngines.Headless(seed: 3);
 
     [Fact]
     public void Each_engine_has_one_settings_record_and_current_is_the_one_of_this_thread()
     {
-        var first = NewEngine();
         var second = NewEngine();
+        var first = NewEngine();
+        second.MakeCurrent();
         RacingSettings.For(first)._1MMoneyForTesting = true;
 
         Assert.Same(RacingSettings.For(first), RacingSettings.For(first));

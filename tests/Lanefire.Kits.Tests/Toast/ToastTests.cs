@@ -8,7 +8,8 @@ public class ToastTests
 {
     private static (GameEngine, HeadlessHost) Frozen()
     {
-        var engine = new GameEngine(new EngineOptions { Seed = 1, Headless = true });
+        var engine = KitEngines.Headless();
+        engine.MakeCurrent();
         // Toasts run in real time: they must come and go while the game stands still.
         engine.Time.Scale = 0f;
         return (engine, new HeadlessHost(engine));
@@ -85,8 +86,9 @@ public class ToastTests
     [Fact]
     public void Each_engine_has_its_own_toast_and_show_goes_to_the_engine_of_this_thread()
     {
-        var (first, _) = Frozen();
         var (second, _) = Frozen();
+        var (first, _) = Frozen();
+        second.MakeCurrent();
 
         Toasts.Show("second");
 

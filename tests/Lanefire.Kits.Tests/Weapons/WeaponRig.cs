@@ -9,7 +9,7 @@ internal sealed class WeaponRig
 {
     public WeaponRig()
     {
-        Engine = new GameEngine(new EngineOptions { Seed = 3, Headless = true });
+        Engine = KitEngines.Headless(seed: 3);
         Host = new HeadlessHost(Engine);
         Pool = ObjectPool.Ensure(Scene);
     }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Lanefire.Engine;
 
 namespace Lanefire.Kits.Racing;
@@ -14,8 +13,6 @@ namespace Lanefire.Kits.Racing;
 /// </remarks>
 public sealed class RacingSettings
 {
-    private static readonly ConditionalWeakTable<GameEngine, RacingSettings> perEngine = new();
-
     private readonly GameEngine? engine;
     private string trafficLayerName = "Traffic";
     private int? trafficLayer;
@@ -74,7 +71,7 @@ public sealed class RacingSettings
     public static RacingSettings Current =>
         For(GameEngine.Current ?? throw new InvalidOperationException("no game engine runs on this thread"));
 
-    public static RacingSettings For(GameEngine engine) => perEngine.GetValue(engine, static e => new RacingSettings(e));
+    public static RacingSettings For(GameEngine engine) => engine.Services.Get<RacingSettings>();
 
     /// <summary>The name of the traffic cars' layer; the layer number is looked up on first use.</summary>
     public string trafficCarsLayerName
