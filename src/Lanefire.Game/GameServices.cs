@@ -1,11 +1,12 @@
 using Lanefire.Engine;
 using Lanefire.Kits;
+using Lanefire.Kits.Racing;
 
 namespace Lanefire.Game;
 
 /// <summary>
-/// Sets an engine up for the game, in one place: the kits' services and the game's own.
-/// The launcher and the test rigs call it before the first scene.
+/// Sets an engine up for the game, in one place: the kits' services with the game's traffic layer
+/// filled in, and the game's physics layers. The launcher and the test rigs call it before the first scene.
 /// </summary>
 public static class GameServices
 {
@@ -13,5 +14,8 @@ public static class GameServices
     {
         ArgumentNullException.ThrowIfNull(engine);
         KitServices.Register(engine);
+        GameLayers.Apply(engine.Layers);
+
+        RacingSettings.For(engine).trafficCarsLayerName = GameLayers.TrafficName;
     }
 }

@@ -25,14 +25,14 @@ public class RacingSettingsTests
     {
         var engine = NewEngine();
         var settings = RacingSettings.For(engine);
-        engine.Layers.SetName(LayerTable.Traffic, "");
+        settings.trafficCarsLayerName = "Traffic";
         engine.Layers.SetName(12, "Traffic");
 
         Assert.Equal(12, settings.trafficCarsLayer);
         Assert.Equal(1 << 12, settings.trafficCarsMask);
 
         settings.trafficCarsLayerName = "Nowhere";
-        Assert.Equal(LayerTable.Traffic, settings.trafficCarsLayer);
+        Assert.Equal(LayerTable.Default, settings.trafficCarsLayer);
         Assert.True(engine.Log.Contains("no layer is named 'Nowhere'", LogLevel.Warning));
     }
 

@@ -4,7 +4,7 @@ namespace Lanefire.Kits.Racing;
 
 /// <summary>
 /// The racing kit's shared tuning, one record per engine, reached as <see cref="Current"/> or
-/// <see cref="For"/> from any scene. The game fills the templates and music at start-up.
+/// <see cref="For"/> from any scene. The game fills the traffic layer, templates and music at start-up.
 /// </summary>
 /// <remarks>
 /// A record rather than a scene component: the menu and the gameplay scene both read it, and traffic
@@ -14,7 +14,7 @@ namespace Lanefire.Kits.Racing;
 public sealed class RacingSettings
 {
     private readonly GameEngine? engine;
-    private string trafficLayerName = "Traffic";
+    private string trafficLayerName = "";
     private int? trafficLayer;
 
     public RacingSettings(GameEngine? engine = null) => this.engine = engine;
@@ -73,7 +73,7 @@ public sealed class RacingSettings
 
     public static RacingSettings For(GameEngine engine) => engine.Services.Get<RacingSettings>();
 
-    /// <summary>The name of the traffic cars' layer; the layer number is looked up on first use.</summary>
+    /// <summary>The name of the traffic cars' layer, set by the game; the layer number is looked up on first use.</summary>
     public string trafficCarsLayerName
     {
         get => trafficLayerName;
@@ -99,8 +99,9 @@ public sealed class RacingSettings
         int layer = engine?.Layers.NameToLayer(trafficLayerName) ?? -1;
         if (layer >= 0)
             return layer;
-        if (engine is not null)
-            engine.Log.Warning($"Racing settings: no layer is named '{trafficLayerName}'; traffic cars use layer {LayerTable.Traffic}");
-        return LayerTable.Traffic;
+        engine?.Log.Warning(trafficLayerName.Length == 0
+            ? "Racing settings: no traffic layer is named; traffic cars use the default layer"
+            : $"Racing settings: no layer is named '{trafficLayerName}'; traffic cars use the default layer");
+        return LayerTable.Default;
     }
 }
