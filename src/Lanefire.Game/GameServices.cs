@@ -1,12 +1,15 @@
 using Lanefire.Engine;
 using Lanefire.Kits;
 using Lanefire.Kits.Racing;
+using Lanefire.Kits.Vehicle;
+using Lanefire.Kits.Weapons;
 
 namespace Lanefire.Game;
 
 /// <summary>
-/// Sets an engine up for the game, in one place: the kits' services with the game's traffic layer
-/// filled in, and the game's physics layers. The launcher and the test rigs call it before the first scene.
+/// Sets an engine up for the game, in one place: the kits' services with the game's tags, scene
+/// names and layer filled in, and the game's physics layers. The launcher and the test rigs call
+/// it before the first scene.
 /// </summary>
 public static class GameServices
 {
@@ -17,5 +20,9 @@ public static class GameServices
         GameLayers.Apply(engine.Layers);
 
         RacingSettings.For(engine).trafficCarsLayerName = GameLayers.TrafficName;
+        VehicleSettings.For(engine).NoBoostScene = Constants.mainMenuName;
+        var weapons = WeaponSettings.For(engine);
+        weapons.LauncherTargetTag = Constants.enemyTag;
+        weapons.TurretTargetTag = Constants.playerTag;
     }
 }

@@ -4,6 +4,7 @@ using Lanefire.Kits.Loader;
 using Lanefire.Kits.Racing;
 using Lanefire.Kits.Toast;
 using Lanefire.Kits.Vehicle;
+using Lanefire.Kits.Weapons;
 
 namespace Lanefire.Kits;
 
@@ -21,7 +22,9 @@ public static class KitServices
         services.Add(() => new RacingSettings(engine));
         services.Add(() => new PlayerCarList(engine.Log));
         services.Add(() => ModificationShop.OfferingPlayerCars(engine));
+        services.Add(() => new VehicleSettings());
         services.Add(() => new VehicleRegistry());
+        services.Add(() => new WeaponSettings());
         services.Add(() => SceneLoader.Create(engine));
         services.Add(() => AdNetworkHost.Create(engine));
         services.Add(() => ToastDisplay.Create(engine));

@@ -1,5 +1,7 @@
 using Lanefire.Engine;
 using Lanefire.Kits.Racing;
+using Lanefire.Kits.Vehicle;
+using Lanefire.Kits.Weapons;
 
 namespace Lanefire.Game.Tests;
 
@@ -23,10 +25,15 @@ public class GameServicesTests
     }
 
     [Fact]
-    public void The_racing_kit_puts_traffic_cars_on_the_games_traffic_layer()
+    public void The_kits_work_with_the_games_tags_scene_names_and_layer()
     {
         var rig = new GameRig();
+        var launcher = rig.Scene.CreateObject("gun").Add<WeaponLauncher>();
+        var turret = rig.Scene.CreateObject("turret").Add<TurretAim>();
 
+        Assert.Equal(Constants.enemyTag, launcher.TargetTag);
+        Assert.Equal(Constants.playerTag, turret.Targeting.Tag);
+        Assert.Equal(Constants.mainMenuName, VehicleSettings.For(rig.Engine).NoBoostScene);
         Assert.Equal(GameLayers.Traffic, RacingSettings.For(rig.Engine).trafficCarsLayer);
         Assert.Empty(rig.Engine.Log.Entries);
     }
