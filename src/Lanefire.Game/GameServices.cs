@@ -8,8 +8,8 @@ namespace Lanefire.Game;
 
 /// <summary>
 /// Sets an engine up for the game, in one place: the kits' services with the game's tags, scene
-/// names and layer filled in, and the game's physics layers. The launcher and the test rigs call
-/// it before the first scene.
+/// names and layer filled in, the game's physics layers and its interface theme. The launcher and
+/// the test rigs call it before the first scene.
 /// </summary>
 public static class GameServices
 {
@@ -18,6 +18,7 @@ public static class GameServices
         ArgumentNullException.ThrowIfNull(engine);
         KitServices.Register(engine);
         GameLayers.Apply(engine.Layers);
+        engine.Services.Replace(Palette.Theme);
 
         RacingSettings.For(engine).trafficCarsLayerName = GameLayers.TrafficName;
         VehicleSettings.For(engine).NoBoostScene = Constants.mainMenuName;

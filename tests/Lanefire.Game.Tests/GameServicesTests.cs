@@ -25,7 +25,7 @@ public class GameServicesTests
     }
 
     [Fact]
-    public void The_kits_work_with_the_games_tags_scene_names_and_layer()
+    public void The_kits_work_with_the_games_tags_scene_names_layer_and_theme()
     {
         var rig = new GameRig();
         var launcher = rig.Scene.CreateObject("gun").Add<WeaponLauncher>();
@@ -35,6 +35,7 @@ public class GameServicesTests
         Assert.Equal(Constants.playerTag, turret.Targeting.Tag);
         Assert.Equal(Constants.mainMenuName, VehicleSettings.For(rig.Engine).NoBoostScene);
         Assert.Equal(GameLayers.Traffic, RacingSettings.For(rig.Engine).trafficCarsLayer);
+        Assert.Same(Palette.Theme, UiTheme.Of(rig.Scene));
         Assert.Empty(rig.Engine.Log.Entries);
     }
 }

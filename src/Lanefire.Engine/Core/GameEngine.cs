@@ -171,6 +171,7 @@ public sealed class GameEngine
         Services.Add(Ui);
         Services.Add(Audio);
         Services.Add(Labels);
+        Services.Add(new UiTheme());
     }
 
     internal void MoveToScene(SceneObject root, Scene target)

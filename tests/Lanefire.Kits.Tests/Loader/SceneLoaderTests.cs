@@ -72,16 +72,20 @@ public class SceneLoaderTests
     }
 
     [Fact]
-    public void The_screen_is_a_full_window_canvas_over_the_game_with_title_line_and_bar()
+    public void The_screen_is_a_full_window_canvas_over_the_game_with_the_themes_title_line_and_bar()
     {
         var rig = new Rig();
+        var theme = new UiTheme { Title = "ROADWORKS", Backdrop = Color.Blue, TextDim = Color.Green };
+        rig.Engine.Services.Replace(theme);
         var loader = SceneLoader.For(rig.Engine);
         loader.Load("Play");
         rig.Host.Frame();
 
         var screen = loader.Screen;
-        Assert.Equal("LANEFIRE", screen.Title.Value);
+        Assert.Equal("ROADWORKS", screen.Title.Value);
         Assert.Equal("Loading…", screen.Line.Value);
+        Assert.Equal(Color.Green, screen.Line.Color);
+        Assert.Equal(Color.Blue, screen.Transform.Find("Backdrop")!.Owner.Get<Image>()!.Color);
         Assert.True(screen.Canvas.SortOrder > 10);
         // A press anywhere lands on the screen, never on what lies under it.
         Assert.Equal("Backdrop", rig.Engine.Ui.HitObject(new System.Numerics.Vector2(5, 715))?.Name);

@@ -43,6 +43,20 @@ public class ToastTests
     }
 
     [Fact]
+    public void The_card_and_its_text_take_the_engines_interface_theme()
+    {
+        var (engine, host) = Frozen();
+        engine.Services.Replace(new UiTheme { Card = Color.Blue, TextLight = Color.Yellow });
+
+        var toast = Toasts.For(engine);
+        toast.Show("Reward added");
+        host.Frame();
+
+        Assert.Equal(Color.Blue, toast.Card.Owner.Get<Image>()!.Color);
+        Assert.Equal(Color.Yellow, toast.Card.Owner.GetInChildren<Text>()!.Color);
+    }
+
+    [Fact]
     public void It_fades_out_over_its_last_moments()
     {
         var (engine, host) = Frozen();
