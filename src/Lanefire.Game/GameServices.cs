@@ -8,8 +8,8 @@ namespace Lanefire.Game;
 
 /// <summary>
 /// Sets an engine up for the game, in one place: the kits' services with the game's tags, scene
-/// names and layer filled in, the game's physics layers and its interface theme. The launcher and
-/// the test rigs call it before the first scene.
+/// names and layer filled in, the game's physics layers, its interface theme and its own records.
+/// The launcher and the test rigs call it before the first scene.
 /// </summary>
 public static class GameServices
 {
@@ -19,6 +19,7 @@ public static class GameServices
         KitServices.Register(engine);
         GameLayers.Apply(engine.Layers);
         engine.Services.Replace(Palette.Theme);
+        engine.Services.Add(new GlobalValues());
 
         RacingSettings.For(engine).trafficCarsLayerName = GameLayers.TrafficName;
         VehicleSettings.For(engine).NoBoostScene = Constants.mainMenuName;
