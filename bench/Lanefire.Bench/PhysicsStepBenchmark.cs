@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Lanefire.Engine;
+using Lanefire.Game;
 
 namespace Lanefire.Bench;
 
@@ -20,13 +21,14 @@ public class PhysicsStepBenchmark
     {
         engine = new GameEngine(new EngineOptions { Headless = true, Seed = 1, Muted = true });
         engine.Time.FixedStep = Step;
+        GameLayers.Apply(engine.Layers);
         var scene = engine.ActiveScene;
         scene.CreateObject("ground", new Vector3(0f, -0.5f, 0f)).Add<BoxCollider>(c => c.Size = new Vector3(40f, 1f, 400f));
         for (int i = 0; i < 60; i++)
         {
             int lane = i % 6;
             var car = scene.CreateObject($"car {i}", new Vector3(-8.75f + lane * 3.5f, 0.72f, -150f + i / 6 * 30f));
-            car.Layer = LayerTable.Traffic;
+            car.Layer = GameLayers.Traffic;
             car.Add<BoxCollider>(c => c.Size = new Vector3(1.8f, 1.4f, 4.5f));
             car.Add<Body>(b =>
             {

@@ -22,6 +22,7 @@ public static class Launcher
             Headless = options.Headless,
         });
         engine.Log.Written += Print;
+        GameServices.Register(engine);
         GameScenes.AddTo(engine.Scenes);
         engine.Scenes.LoadNow(options.Scene ?? GameScenes.Splash);
 

@@ -19,7 +19,6 @@ public sealed class GameEngine
     public GameEngine(EngineOptions? options = null)
     {
         Options = options ?? new EngineOptions();
-        current = this;
         Log = new Log();
         Time = new Clock();
         Random = new GameRandom(Options.Seed);
@@ -38,10 +37,17 @@ public sealed class GameEngine
         KeptScene = new Scene(this, "KeptAcrossScenes", -1);
         Scenes = new SceneList(this);
         physics = new PhysicsStepper(this);
+        RegisterServices();
     }
 
-    /// <summary>The engine whose frame runs on this thread (the last one made here, outside a frame).</summary>
+    /// <summary>
+    /// The engine whose frame runs on this thread; outside a frame, the last one that ran a frame,
+    /// built a scene or was made current here. Making an engine does not make it current.
+    /// </summary>
     public static GameEngine? Current => current;
+
+    /// <summary>Every service of this engine by type: the engine's own below, the kits' and the game's as they set up.</summary>
+    public ServiceRegistry Services { get; } = new();
 
     public EngineOptions Options { get; }
 
@@ -88,10 +94,13 @@ public sealed class GameEngine
 
     internal Lifecycle Lifecycle { get; }
 
+    /// <summary>Makes this the engine that code without an engine of its own (a static face, a singleton) reaches.</summary>
+    public void MakeCurrent() => current = this;
+
     /// <summary>Everything of a frame before it is drawn.</summary>
     public void Update(float realDelta)
     {
-        current = this;
+        MakeCurrent();
         Time.BeginFrame(realDelta);
         Input.BeginFrame();
         Network.Deliver();
@@ -110,7 +119,7 @@ public sealed class GameEngine
     /// <summary>Everything of a frame after it is drawn.</summary>
     public void EndFrame()
     {
-        current = this;
+        MakeCurrent();
         Lifecycle.RunEndOfFrame();
         Lifecycle.RunDestroyQueue();
         Scenes.ApplyPending();
@@ -138,7 +147,7 @@ public sealed class GameEngine
     /// <summary>Saves what must survive and ends the game's objects; the host calls it once on quit.</summary>
     public void Shutdown()
     {
-        current = this;
+        MakeCurrent();
         Store.Save();
         Network.Shutdown();
         foreach (var root in ActiveScene.Roots.ToArray())
@@ -148,6 +157,28 @@ public sealed class GameEngine
     }
 
     public int RunningRoutines => Lifecycle.RunningRoutineCount;
+
+    // The typed properties above are shortcuts to these; the registry is where other layers find them.
+    private void RegisterServices()
+    {
+        Services.Add(Options);
+        Services.Add(Log);
+        Services.Add(Time);
+        Services.Add(Random);
+        Services.Add(Input);
+        Services.Add(Screen);
+        Services.Add(Quality);
+        Services.Add(App);
+        Services.Add(Store);
+        Services.Add(Settings);
+        Services.Add(Scenes);
+        Services.Add(Graphics);
+        Services.Add(Layers);
+        Services.Add(Ui);
+        Services.Add(Audio);
+        Services.Add(Labels);
+        Services.Add(new UiTheme());
+    }
 
     internal void MoveToScene(SceneObject root, Scene target)
     {

@@ -2,8 +2,9 @@ namespace Lanefire.Engine;
 
 /// <summary>
 /// The engine's 32 physics layers: their names, which pairs of layers collide, and which layers only
-/// ever overlap as triggers. Fixed layers: 0 "Default", 1 "TransparentFX", 2 "IgnoreRaycast", 5 "UI",
-/// 8 "Traffic", 9 "TrafficCarVolume" (trigger only) and 10 "Respawn" (passes through "Traffic").
+/// ever overlap as triggers. The engine names 0 "Default", 1 "TransparentFX", 2 "IgnoreRaycast" and
+/// 5 "UI"; the game names the rest and sets their rules when it sets the engine up. Until then every
+/// layer collides with every other and none is trigger-only.
 /// </summary>
 public sealed class LayerTable
 {
@@ -12,9 +13,6 @@ public sealed class LayerTable
     public const int TransparentFX = 1;
     public const int IgnoreRaycast = 2;
     public const int UI = 5;
-    public const int Traffic = 8;
-    public const int TrafficCarVolume = 9;
-    public const int Respawn = 10;
 
     /// <summary>A mask of every layer.</summary>
     public const int AllLayers = ~0;
@@ -34,11 +32,6 @@ public sealed class LayerTable
         names[TransparentFX] = "TransparentFX";
         names[IgnoreRaycast] = "IgnoreRaycast";
         names[UI] = "UI";
-        names[Traffic] = "Traffic";
-        names[TrafficCarVolume] = "TrafficCarVolume";
-        names[Respawn] = "Respawn";
-        SetCollides(Respawn, Traffic, false);
-        SetTriggerOnly(TrafficCarVolume, true);
     }
 
     /// <summary>The layer of that name, or −1 when no layer has it.</summary>

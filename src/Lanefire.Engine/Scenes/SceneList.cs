@@ -66,12 +66,13 @@ public sealed class SceneList
         return Request(buildIndex);
     }
 
-    /// <summary>Builds the scene at once; for hosts starting the game and for tests.</summary>
+    /// <summary>Builds the scene at once, with its engine current; for hosts starting the game and for tests.</summary>
     public Scene LoadNow(string name)
     {
         int index = IndexOf(name);
         if (index < 0)
             throw new ArgumentException($"no scene named '{name}' in the scene list", nameof(name));
+        engine.MakeCurrent();
         Apply(new SceneLoad(name, index));
         return Active;
     }

@@ -73,19 +73,19 @@ public static class DriveTestScene
 
     private static void Hud(Scene scene, DriveTestPilot pilot)
     {
-        var canvas = UiFactory.Canvas(scene, "Drive Test Hud");
-        var panel = UiFactory.Panel(canvas.Transform, "Speed Panel", Anchor.TopLeft, new Vector2(20, 60), new Vector2(260, 96), Palette.Card, 14f);
-        pilot.SpeedText = UiFactory.Label(panel.Transform, "Speed", "0 km/h", 40f, Anchor.Top, new Vector2(0, 8), new Vector2(240, 50), bold: true);
-        UiFactory.Panel(panel.Transform, "Boost Back", Anchor.Bottom, new Vector2(0, -14), new Vector2(220, 14), Palette.Neutral, 7f);
-        var gauge = UiFactory.Panel(panel.Transform, "Boost Gauge", Anchor.Bottom, new Vector2(0, -14), new Vector2(220, 14), Palette.Accent, 7f);
+        var canvas = UiBuilder.Canvas(scene, "Drive Test Hud");
+        var panel = UiBuilder.Panel(canvas.Transform, "Speed Panel", Anchor.TopLeft, new Vector2(20, 60), new Vector2(260, 96), Palette.Card, 14f);
+        pilot.SpeedText = UiBuilder.Label(panel.Transform, "Speed", "0 km/h", 40f, Anchor.Top, new Vector2(0, 8), new Vector2(240, 50), bold: true);
+        UiBuilder.Panel(panel.Transform, "Boost Back", Anchor.Bottom, new Vector2(0, -14), new Vector2(220, 14), Palette.Neutral, 7f);
+        var gauge = UiBuilder.Panel(panel.Transform, "Boost Gauge", Anchor.Bottom, new Vector2(0, -14), new Vector2(220, 14), Palette.Accent, 7f);
         pilot.BoostGauge = gauge.Get<Image>();
         pilot.BoostGauge!.Fill = FillMethod.Horizontal;
 
-        var ammo = UiFactory.Panel(canvas.Transform, "Missile Panel", Anchor.BottomRight, new Vector2(-20, -20), new Vector2(240, 64), Palette.Card, 14f);
-        pilot.MissileText = UiFactory.Label(ammo.Transform, "Missiles", "Missiles 0", 30f, Anchor.Stretch, Vector2.Zero, Vector2.Zero, bold: true);
-        UiFactory.Label(canvas.Transform, "Help", "W/S drive   A/D steer   N boost   Space brake   J guns   K rockets   L missiles   R reset   Esc menu",
+        var ammo = UiBuilder.Panel(canvas.Transform, "Missile Panel", Anchor.BottomRight, new Vector2(-20, -20), new Vector2(240, 64), Palette.Card, 14f);
+        pilot.MissileText = UiBuilder.Label(ammo.Transform, "Missiles", "Missiles 0", 30f, Anchor.Stretch, Vector2.Zero, Vector2.Zero, bold: true);
+        UiBuilder.Label(canvas.Transform, "Help", "W/S drive   A/D steer   N boost   Space brake   J guns   K rockets   L missiles   R reset   Esc menu",
             20f, Anchor.Bottom, new Vector2(0, -24), new Vector2(1100, 30), Palette.TextDim);
-        UiFactory.Button(canvas.Transform, "Menu Button", "MENU", Anchor.TopRight, new Vector2(-20, 20), new Vector2(140, 64),
+        UiBuilder.Button(canvas.Transform, "Menu Button", "MENU", Anchor.TopRight, new Vector2(-20, 20), new Vector2(140, 64),
             () => SceneLoader.For(scene.Engine).Load(Constants.mainMenuName), shortcuts: Key.Escape);
         scene.CreateObject("Frame Rate").Add<ShowFps>();
     }

@@ -14,13 +14,13 @@ public static class GamePlayScene
         CarFactory.Showpiece(scene, car.Name, car.Shape, new Vector3(1.9f, 0f, 12f), 0f);
         Scenery.ChaseView(scene, new Vector3(1.9f, 3.4f, 4f), new Vector3(1.9f, 1f, 18f));
 
-        var canvas = UiFactory.Canvas(scene, "Gameplay Canvas");
+        var canvas = UiBuilder.Canvas(scene, "Gameplay Canvas");
         var tests = canvas.Add<GamePlayTest_Mossgate>();
 
-        var gameOn = UiFactory.Group(canvas.Transform, "Game On");
-        UiFactory.Button(gameOn.Transform, "Pause Button", "II", Anchor.TopRight, new Vector2(-24, 24), new Vector2(80, 80), tests.btnPause, shortcuts: Key.Escape);
-        UiFactory.Button(gameOn.Transform, "Game Over Button", "GAME OVER", Anchor.Bottom, new Vector2(-170, -40), new Vector2(300, 76), tests.btnGameOver, shortcuts: Key.O);
-        UiFactory.Button(gameOn.Transform, "Success Button", "SUCCESS", Anchor.Bottom, new Vector2(170, -40), new Vector2(300, 76), tests.btnGameSuccess, shortcuts: Key.S);
+        var gameOn = UiBuilder.Group(canvas.Transform, "Game On");
+        UiBuilder.Button(gameOn.Transform, "Pause Button", "II", Anchor.TopRight, new Vector2(-24, 24), new Vector2(80, 80), tests.btnPause, shortcuts: Key.Escape);
+        UiBuilder.Button(gameOn.Transform, "Game Over Button", "GAME OVER", Anchor.Bottom, new Vector2(-170, -40), new Vector2(300, 76), tests.btnGameOver, shortcuts: Key.O);
+        UiBuilder.Button(gameOn.Transform, "Success Button", "SUCCESS", Anchor.Bottom, new Vector2(170, -40), new Vector2(300, 76), tests.btnGameSuccess, shortcuts: Key.S);
 
         tests.gameOn = gameOn;
         tests.pasuePannel = ResultPanel(canvas.Transform, "Pause Panel", "PAUSED", tests);
@@ -31,10 +31,10 @@ public static class GamePlayScene
 
     private static SceneObject ResultPanel(Transform canvas, string name, string title, GamePlayTest_Mossgate tests)
     {
-        var panel = UiFactory.Group(canvas, name);
-        var card = UiFactory.Card(panel.Transform, "Card", title, "", new Vector2(620, 340));
-        UiFactory.Button(card.Transform, "Back Button", "BACK", Anchor.Bottom, new Vector2(-140, -40), new Vector2(250, 80), tests.btnBack, main: true, Key.Enter);
-        UiFactory.Button(card.Transform, "Menu Button", "MAIN MENU", Anchor.Bottom, new Vector2(140, -40), new Vector2(250, 80), tests.btnBackMainMenu, shortcuts: Key.M);
+        var panel = UiBuilder.Group(canvas, name);
+        var card = UiBuilder.Card(panel.Transform, "Card", title, "", new Vector2(620, 340));
+        UiBuilder.Button(card.Transform, "Back Button", "BACK", Anchor.Bottom, new Vector2(-140, -40), new Vector2(250, 80), tests.btnBack, main: true, Key.Enter);
+        UiBuilder.Button(card.Transform, "Menu Button", "MAIN MENU", Anchor.Bottom, new Vector2(140, -40), new Vector2(250, 80), tests.btnBackMainMenu, shortcuts: Key.M);
         panel.SetActive(false);
         return panel;
     }

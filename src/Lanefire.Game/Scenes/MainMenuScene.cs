@@ -17,21 +17,21 @@ public static class MainMenuScene
         CarFactory.Showpiece(scene, traffic.Name, traffic.Shape, new Vector3(3.8f, 0f, 34f), 0f);
         Scenery.ChaseView(scene, new Vector3(3.5f, 3.2f, 8f), new Vector3(-1f, 0.8f, 22f));
 
-        var canvas = UiFactory.Canvas(scene, "Menu Canvas");
+        var canvas = UiBuilder.Canvas(scene, "Menu Canvas");
         var tests = canvas.Add<AdsTest_Mossgate>();
 
-        var main = UiFactory.Group(canvas.Transform, "Main Menu Panel");
-        UiFactory.Label(main.Transform, "Title", "LANEFIRE", 88f, Anchor.Top, new Vector2(0, 60), new Vector2(900, 110), Palette.Accent, bold: true);
-        UiFactory.Label(main.Transform, "Tagline", "Highway combat", 30f, Anchor.Top, new Vector2(0, 165), new Vector2(900, 40));
-        UiFactory.Button(main.Transform, "Play Button", "PLAY", Anchor.Bottom, new Vector2(0, -190), new Vector2(360, 84), tests.BtnGamePlay, main: true, Key.Enter);
-        UiFactory.Button(main.Transform, "Drive Button", "DRIVE", Anchor.Bottom, new Vector2(-200, -80), new Vector2(180, 70),
+        var main = UiBuilder.Group(canvas.Transform, "Main Menu Panel");
+        UiBuilder.Label(main.Transform, "Title", "LANEFIRE", 88f, Anchor.Top, new Vector2(0, 60), new Vector2(900, 110), Palette.Accent, bold: true);
+        UiBuilder.Label(main.Transform, "Tagline", "Highway combat", 30f, Anchor.Top, new Vector2(0, 165), new Vector2(900, 40));
+        UiBuilder.Button(main.Transform, "Play Button", "PLAY", Anchor.Bottom, new Vector2(0, -190), new Vector2(360, 84), tests.BtnGamePlay, main: true, Key.Enter);
+        UiBuilder.Button(main.Transform, "Drive Button", "DRIVE", Anchor.Bottom, new Vector2(-200, -80), new Vector2(180, 70),
             () => SceneLoader.For(scene.Engine).Load(DriveTestScene.Name), shortcuts: Key.D);
-        UiFactory.Button(main.Transform, "Panels Button", "PANELS", Anchor.Bottom, new Vector2(0, -80), new Vector2(180, 70), tests.BtnSelection);
-        UiFactory.Button(main.Transform, "Quit Button", "QUIT", Anchor.Bottom, new Vector2(200, -80), new Vector2(180, 70), scene.Engine.App.Quit);
+        UiBuilder.Button(main.Transform, "Panels Button", "PANELS", Anchor.Bottom, new Vector2(0, -80), new Vector2(180, 70), tests.BtnSelection);
+        UiBuilder.Button(main.Transform, "Quit Button", "QUIT", Anchor.Bottom, new Vector2(200, -80), new Vector2(180, 70), scene.Engine.App.Quit);
 
-        var selection = UiFactory.Group(canvas.Transform, "Selection Panel");
-        var card = UiFactory.Card(selection.Transform, "Card", "SELECTION", "Vehicle and level choice open here.", new Vector2(620, 360));
-        UiFactory.Button(card.Transform, "Back Button", "BACK", Anchor.Bottom, new Vector2(0, -36), new Vector2(260, 76), tests.BtnMainMenu, main: true, Key.Escape);
+        var selection = UiBuilder.Group(canvas.Transform, "Selection Panel");
+        var card = UiBuilder.Card(selection.Transform, "Card", "SELECTION", "Vehicle and level choice open here.", new Vector2(620, 360));
+        UiBuilder.Button(card.Transform, "Back Button", "BACK", Anchor.Bottom, new Vector2(0, -36), new Vector2(260, 76), tests.BtnMainMenu, main: true, Key.Escape);
         selection.SetActive(false);
 
         tests.MainMenuPannel = main;

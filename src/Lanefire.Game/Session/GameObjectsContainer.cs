@@ -9,7 +9,7 @@ namespace Lanefire.Game;
 public sealed class GameObjectsContainer : Component
 {
     [ThreadStatic]
-    public static GameObjectsContainer? _instance;
+    private static GameObjectsContainer? _instance;
 
     public SceneObject[] environments = Array.Empty<SceneObject>();
     public SceneObject? player;

@@ -7,7 +7,7 @@ public sealed class GameStateHandler : Component
 {
     // One per engine thread: tests run engines side by side, the game runs one.
     [ThreadStatic]
-    public static GameStateHandler? _instance;
+    private static GameStateHandler? _instance;
 
     public bool recoveryHealthPanelPopUpFlag;
     public int healthKitsAvailable = 1;

@@ -5,10 +5,10 @@ namespace Lanefire.Game;
 /// <summary>Typed access to the most used stored keys; every read and write goes to the store.</summary>
 public static class PlayerPrefsHandler
 {
-    public static string PP_coins = "Coins";
-    public static string PP_unlockLevel = "UnlockedLevel";
-    public static string PP_selectedLevel = "SelectedLevel";
-    public static string PP_selectedMode = "SelectedMode";
+    public const string PP_coins = "Coins";
+    public const string PP_unlockLevel = "UnlockedLevel";
+    public const string PP_selectedLevel = "SelectedLevel";
+    public const string PP_selectedMode = "SelectedMode";
 
     public static int Coins
     {

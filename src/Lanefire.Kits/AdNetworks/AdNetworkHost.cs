@@ -33,11 +33,10 @@ public sealed class AdNetworkHost : Component
     public static AdNetworkHost Current =>
         For(GameEngine.Current ?? throw new InvalidOperationException("no game engine runs on this thread"));
 
-    public static AdNetworkHost For(GameEngine engine)
+    public static AdNetworkHost For(GameEngine engine) => engine.Services.Get<AdNetworkHost>();
+
+    internal static AdNetworkHost Create(GameEngine engine)
     {
-        foreach (var root in engine.KeptScene.Roots)
-            if (!root.IsDestroyed && root.Get<AdNetworkHost>() is { } existing)
-                return existing;
         var o = engine.ActiveScene.CreateObject(ObjectName);
         o.KeepAcrossScenes();
         var host = o.Add<AdNetworkHost>();

@@ -12,6 +12,8 @@ public sealed class AdOverlay : Component
     /// <summary>Above the loading screen (30 000), below toasts (32 000), which may comment on an ad.</summary>
     public const int SortOrder = 31_000;
 
+    private static readonly Vector2 ButtonSize = new(200f, 64f);
+
     private Transform banners = null!;
     private Transform fullWindow = null!;
     private SceneObject? card;
@@ -57,14 +59,15 @@ public sealed class AdOverlay : Component
         if (!Open(AdOverlayKind.Interstitial, network, note, whenClosed))
             return false;
         int show = shows;
+        var theme = UiTheme.Of(Scene);
         var body = card!.Transform.Find("Card")!;
-        var screen = AdUi.Panel(body, "Screen", Anchor.Center, new Vector2(0f, 10f), new Vector2(560f, 150f), AdUi.Screen, 10f);
-        AdUi.Label(screen.Transform, "Text", "Sponsored", 34f, Anchor.Stretch, Vector2.Zero, Vector2.Zero, AdUi.TextDim);
-        CloseButton = AdUi.Button(body, "Close", "Close", Anchor.BottomRight, new Vector2(-24f, -24f), main: true,
-            () => Finish(show, ShowResult.Finished), Key.Enter);
+        var screen = UiBuilder.Panel(body, "Screen", Anchor.Center, new Vector2(0f, 10f), new Vector2(560f, 150f), theme.Backdrop, 10f);
+        UiBuilder.Label(screen.Transform, "Text", "Sponsored", 34f, Anchor.Stretch, Vector2.Zero, Vector2.Zero, theme.TextDim);
+        CloseButton = UiBuilder.Button(body, "Close", "Close", Anchor.BottomRight, new Vector2(-24f, -24f), ButtonSize,
+            () => Finish(show, ShowResult.Finished), main: true, Key.Enter);
         CloseButton.Interactable = CloseDelaySeconds <= 0f;
         if (learnMore is not null)
-            LearnMoreButton = AdUi.Button(body, "LearnMore", "Learn more", Anchor.BottomLeft, new Vector2(24f, -24f), main: false,
+            LearnMoreButton = UiBuilder.Button(body, "LearnMore", "Learn more", Anchor.BottomLeft, new Vector2(24f, -24f), ButtonSize,
                 () => { if (show == shows && IsShowing) learnMore(); });
         return true;
     }
@@ -74,17 +77,18 @@ public sealed class AdOverlay : Component
         if (!Open(AdOverlayKind.RewardedVideo, network, note, whenClosed))
             return false;
         int show = shows;
+        var theme = UiTheme.Of(Scene);
         var body = card!.Transform.Find("Card")!;
-        var screen = AdUi.Panel(body, "Screen", Anchor.Center, new Vector2(0f, 10f), new Vector2(560f, 150f), AdUi.Screen, 10f);
-        Countdown = AdUi.Label(screen.Transform, "Countdown", "", 34f, Anchor.Stretch, Vector2.Zero, Vector2.Zero, AdUi.TextLight, bold: true);
-        var track = AdUi.Panel(screen.Transform, "Track", Anchor.Bottom, Vector2.Zero, new Vector2(560f, 8f), AdUi.Neutral);
-        videoBar = AdUi.Panel(track.Transform, "Played", Anchor.Stretch, Vector2.Zero, Vector2.Zero, AdUi.Accent).Get<Image>()!;
+        var screen = UiBuilder.Panel(body, "Screen", Anchor.Center, new Vector2(0f, 10f), new Vector2(560f, 150f), theme.Backdrop, 10f);
+        Countdown = UiBuilder.Label(screen.Transform, "Countdown", "", 34f, Anchor.Stretch, Vector2.Zero, Vector2.Zero, theme.TextLight, bold: true);
+        var track = UiBuilder.Panel(screen.Transform, "Track", Anchor.Bottom, Vector2.Zero, new Vector2(560f, 8f), theme.Neutral);
+        videoBar = UiBuilder.Panel(track.Transform, "Played", Anchor.Stretch, Vector2.Zero, Vector2.Zero, theme.Accent).Get<Image>()!;
         videoBar.Fill = FillMethod.Horizontal;
         videoBar.FillAmount = 0f;
-        SkipButton = AdUi.Button(body, "Skip", "Skip", Anchor.BottomLeft, new Vector2(24f, -24f), main: false,
-            () => Finish(show, ShowResult.Skipped), Key.Escape);
-        CloseButton = AdUi.Button(body, "Close", "Close", Anchor.BottomRight, new Vector2(-24f, -24f), main: true,
-            () => Finish(show, ShowResult.Finished), Key.Enter);
+        SkipButton = UiBuilder.Button(body, "Skip", "Skip", Anchor.BottomLeft, new Vector2(24f, -24f), ButtonSize,
+            () => Finish(show, ShowResult.Skipped), main: false, Key.Escape);
+        CloseButton = UiBuilder.Button(body, "Close", "Close", Anchor.BottomRight, new Vector2(-24f, -24f), ButtonSize,
+            () => Finish(show, ShowResult.Finished), main: true, Key.Enter);
         CloseButton.Owner.SetActive(false);
         countdownShown = -1;
         videoEnded = false;
@@ -148,14 +152,15 @@ public sealed class AdOverlay : Component
         Lines = note is null ? ["Advertisement", network] : ["Advertisement", network, note];
 
         var scene = fullWindow.Owner.Scene;
+        var theme = UiTheme.Of(scene);
         card = scene.CreateObject("Ad", fullWindow);
         card.Add<UiRect>(r => r.Fill());
         // The backdrop takes every press, so nothing of the game under the ad is pressed through it.
-        card.Add<Image>(i => i.Color = AdUi.Backdrop);
-        var body = AdUi.Panel(card.Transform, "Card", Anchor.Center, Vector2.Zero, new Vector2(640f, 420f), AdUi.Card, 18f);
-        AdUi.Label(body.Transform, "Title", "Advertisement", 40f, Anchor.Top, new Vector2(0f, 22f), new Vector2(600f, 56f), AdUi.TextLight, bold: true);
+        card.Add<Image>(i => i.Color = theme.Shade);
+        var body = UiBuilder.Panel(card.Transform, "Card", Anchor.Center, Vector2.Zero, new Vector2(640f, 420f), theme.Card, theme.CardRounding);
+        UiBuilder.Label(body.Transform, "Title", "Advertisement", 40f, Anchor.Top, new Vector2(0f, 22f), new Vector2(600f, 56f), theme.TextLight, bold: true);
         string line = note is null ? network : network + " · " + note;
-        AdUi.Label(body.Transform, "Network", line, 24f, Anchor.Top, new Vector2(0f, 80f), new Vector2(600f, 36f), AdUi.TextDim);
+        UiBuilder.Label(body.Transform, "Network", line, 24f, Anchor.Top, new Vector2(0f, 80f), new Vector2(600f, 36f), theme.TextDim);
         return true;
     }
 

@@ -44,10 +44,11 @@ public sealed class BannerStrip : Component
 
     internal static BannerStrip Build(Transform parent, string network)
     {
+        var theme = UiTheme.Of(parent.Owner.Scene);
         var o = parent.Owner.Scene.CreateObject(network + " banner", parent);
         var rect = o.Add<UiRect>();
-        o.Add<Image>(i => { i.Color = AdUi.Card; i.Rounding = 6f; });
-        AdUi.Label(o.Transform, "Label", "Advertisement · " + network, 20f, Anchor.Stretch, Vector2.Zero, Vector2.Zero, AdUi.TextDim);
+        o.Add<Image>(i => { i.Color = theme.Card; i.Rounding = 6f; });
+        UiBuilder.Label(o.Transform, "Label", "Advertisement · " + network, 20f, Anchor.Stretch, Vector2.Zero, Vector2.Zero, theme.TextDim);
         var strip = o.Add<BannerStrip>();
         strip.rect = rect;
         strip.Network = network;

@@ -31,11 +31,10 @@ public sealed class SceneLoader : Component
     public static SceneLoader Current =>
         For(GameEngine.Current ?? throw new InvalidOperationException("no game engine runs on this thread"));
 
-    public static SceneLoader For(GameEngine engine)
+    public static SceneLoader For(GameEngine engine) => engine.Services.Get<SceneLoader>();
+
+    internal static SceneLoader Create(GameEngine engine)
     {
-        foreach (var root in engine.KeptScene.Roots)
-            if (!root.IsDestroyed && root.Get<SceneLoader>() is { } existing)
-                return existing;
         var o = engine.ActiveScene.CreateObject(ObjectName);
         o.KeepAcrossScenes();
         return o.Add<SceneLoader>();

@@ -13,13 +13,5 @@ public static class Toast
         For(GameEngine.Current ?? throw new InvalidOperationException("no game engine runs on this thread")).Show(text, seconds);
 
     /// <summary>The engine's toast display, kept across scenes; made on first use.</summary>
-    public static ToastDisplay For(GameEngine engine)
-    {
-        foreach (var root in engine.KeptScene.Roots)
-            if (!root.IsDestroyed && root.Get<ToastDisplay>() is { } existing)
-                return existing;
-        var o = engine.ActiveScene.CreateObject(ToastDisplay.ObjectName);
-        o.KeepAcrossScenes();
-        return ToastDisplay.Build(o);
-    }
+    public static ToastDisplay For(GameEngine engine) => engine.Services.Get<ToastDisplay>();
 }

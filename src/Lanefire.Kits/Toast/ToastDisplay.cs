@@ -18,9 +18,6 @@ public sealed class ToastDisplay : Component
     private const float MinWidth = 240f;
     private const float MaxWidth = 960f;
 
-    private static readonly Color CardColor = Color.Hex("#141C28EB");
-    private static readonly Color TextColor = Color.Hex("#F4F6FA");
-
     private SceneObject card = null!;
     private UiRect cardRect = null!;
     private Text label = null!;
@@ -66,22 +63,17 @@ public sealed class ToastDisplay : Component
         cardRect.Alpha = Math.Clamp((duration - elapsed) / fade, 0f, 1f);
     }
 
-    internal static ToastDisplay Build(SceneObject root)
+    internal static ToastDisplay Create(GameEngine engine)
     {
-        var scene = root.Scene;
-        root.Add<Canvas>(c => c.SortOrder = SortOrder);
-        var card = scene.CreateObject("Card", root.Transform);
-        var rect = card.Add<UiRect>(r => r.Place(Anchor.Bottom, new Vector2(0f, -96f), new Vector2(MinWidth, 64f)));
+        var root = UiBuilder.Canvas(engine.ActiveScene, ObjectName, SortOrder);
+        root.KeepAcrossScenes();
+        var theme = UiTheme.Of(root.Scene);
+        var card = UiBuilder.Panel(root.Transform, "Card", Anchor.Bottom, new Vector2(0f, -96f), new Vector2(MinWidth, 64f), theme.Card, 16f);
+        var rect = card.Get<UiRect>()!;
         // The card never takes a press meant for the buttons under it.
-        card.Add<Image>(i => { i.Color = CardColor; i.Rounding = 16f; i.RaycastTarget = false; });
-        var textObject = scene.CreateObject("Text", card.Transform);
-        textObject.Add<UiRect>(r => r.Fill(12f));
-        var label = textObject.Add<Text>(t =>
-        {
-            t.FontSize = 26f;
-            t.Color = TextColor;
-            t.Wrap = true;
-        });
+        card.Get<Image>()!.RaycastTarget = false;
+        var label = UiBuilder.Label(card.Transform, "Text", "", 26f, Anchor.Stretch, Vector2.Zero, new Vector2(-24f, -24f), theme.TextLight);
+        label.Wrap = true;
         card.SetActive(false);
 
         var display = root.Add<ToastDisplay>();

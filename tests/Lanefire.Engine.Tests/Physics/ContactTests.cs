@@ -111,9 +111,9 @@ public class ContactTests
     }
 
     [Theory]
-    [InlineData(LayerTable.Respawn, LayerTable.Traffic, false)]
-    [InlineData(LayerTable.Respawn, LayerTable.Default, true)]
-    [InlineData(LayerTable.Default, LayerTable.Traffic, true)]
+    [InlineData(TestLayers.Respawn, TestLayers.Traffic, false)]
+    [InlineData(TestLayers.Respawn, LayerTable.Default, true)]
+    [InlineData(LayerTable.Default, TestLayers.Traffic, true)]
     public void Layers_decide_whether_two_cars_meet(int playerLayer, int trafficLayer, bool meet)
     {
         var rig = new PhysicsRig();
@@ -132,7 +132,7 @@ public class ContactTests
     {
         var rig = new PhysicsRig();
         var player = rig.Car("player", new Vector3(0f, 0f, -4.6f), Vector3.Zero);
-        var traffic = rig.Car("traffic", Vector3.Zero, Vector3.Zero, LayerTable.Traffic);
+        var traffic = rig.Car("traffic", Vector3.Zero, Vector3.Zero, TestLayers.Traffic);
         traffic.IsKinematic = true;
         for (int i = 0; i < 30; i++)
         {
@@ -142,7 +142,7 @@ public class ContactTests
         Assert.Single(player.Get<PhysicsProbe>()!.Touches);
         Assert.True(player.Transform.Position.Z < -4.4f);
 
-        player.Owner.Layer = LayerTable.Respawn;
+        player.Owner.Layer = TestLayers.Respawn;
         player.Velocity = new Vector3(0f, 0f, 10f);
         rig.Steps(60);
         Assert.True(player.Transform.Position.Z > 4.5f, $"still stuck at {player.Transform.Position.Z}");

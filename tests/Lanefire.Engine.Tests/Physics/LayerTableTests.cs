@@ -7,9 +7,7 @@ public class LayerTableTests
     [InlineData("TransparentFX", 1)]
     [InlineData("IgnoreRaycast", 2)]
     [InlineData("UI", 5)]
-    [InlineData("Traffic", 8)]
-    [InlineData("TrafficCarVolume", 9)]
-    [InlineData("Respawn", 10)]
+    [InlineData("Traffic", -1)]
     [InlineData("Water", -1)]
     [InlineData("", -1)]
     public void Names_and_layers_map_both_ways(string name, int layer)
@@ -22,18 +20,16 @@ public class LayerTableTests
     }
 
     [Fact]
-    public void Everything_collides_by_default_except_Respawn_with_Traffic_and_the_volume_layer_only_triggers()
+    public void Until_a_game_sets_rules_every_layer_collides_with_every_other_and_none_only_triggers()
     {
         var layers = new LayerTable();
 
         for (int a = 0; a < LayerTable.Count; a++)
+        {
             for (int b = 0; b < LayerTable.Count; b++)
-            {
-                bool respawnTraffic = (a, b) is (LayerTable.Respawn, LayerTable.Traffic) or (LayerTable.Traffic, LayerTable.Respawn);
-                Assert.Equal(!respawnTraffic, layers.Collides(a, b));
-            }
-        Assert.True(layers.IsTriggerOnly(LayerTable.TrafficCarVolume));
-        Assert.False(layers.IsTriggerOnly(LayerTable.Traffic));
+                Assert.True(layers.Collides(a, b), $"layers {a} and {b}");
+            Assert.False(layers.IsTriggerOnly(a), $"layer {a}");
+        }
     }
 
     [Fact]
@@ -46,7 +42,7 @@ public class LayerTableTests
 
         Assert.False(layers.Collides(LayerTable.Default, 12));
         Assert.Equal(~(1 << 12), layers.CollisionMask(LayerTable.Default));
-        Assert.Equal((1 << 12) | (1 << LayerTable.Traffic), layers.Mask("Pickups", "Traffic", "Nowhere"));
+        Assert.Equal((1 << 12) | (1 << LayerTable.UI), layers.Mask("Pickups", "UI", "Nowhere"));
         Assert.Throws<ArgumentException>(() => layers.SetName(13, "Pickups"));
         Assert.Throws<ArgumentOutOfRangeException>(() => layers.Collides(32, 0));
     }

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Lanefire.Engine.Tests.Physics;
 
-/// <summary>A headless engine stepping one physics step per frame, with builders for grounds, boxes and cars.</summary>
+/// <summary>A headless engine stepping one physics step per frame, with the test layers and builders for grounds, boxes and cars.</summary>
 internal sealed class PhysicsRig
 {
     public static readonly Vector3 CarSize = new(1.8f, 1.4f, 4.5f);
@@ -12,6 +12,7 @@ internal sealed class PhysicsRig
     {
         (Engine, Host) = Engines.Headless(frameTime ?? fixedStep, seed);
         Engine.Time.FixedStep = fixedStep;
+        TestLayers.Declare(Engine.Layers);
     }
 
     public GameEngine Engine { get; }

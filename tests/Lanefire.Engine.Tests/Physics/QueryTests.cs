@@ -9,15 +9,15 @@ public class QueryTests
         var rig = new PhysicsRig();
         rig.StaticBox("mist", new Vector3(0f, 0f, 3f), Vector3.One, trigger: true);
         rig.StaticBox("barrier", new Vector3(0f, 0f, 5f), Vector3.One);
-        rig.StaticBox("traffic", new Vector3(0f, 0f, 10f), Vector3.One, layer: LayerTable.Traffic);
+        rig.StaticBox("traffic", new Vector3(0f, 0f, 10f), Vector3.One, layer: TestLayers.Traffic);
         rig.StaticBox("hidden", new Vector3(0f, 0f, 20f), Vector3.One, layer: LayerTable.IgnoreRaycast);
         return rig;
     }
 
     [Theory]
     [InlineData(0f, LayerTable.AllLayers, 100f, "barrier", 4.5f)]
-    [InlineData(0f, 1 << LayerTable.Traffic, 100f, "traffic", 9.5f)]
-    [InlineData(0f, 1 << LayerTable.Traffic, 9.4f, null, 0f)]
+    [InlineData(0f, 1 << TestLayers.Traffic, 100f, "traffic", 9.5f)]
+    [InlineData(0f, 1 << TestLayers.Traffic, 9.4f, null, 0f)]
     [InlineData(0f, 1 << LayerTable.IgnoreRaycast, 100f, "hidden", 19.5f)]
     [InlineData(5f, LayerTable.AllLayers, 100f, "traffic", 4.5f)]
     [InlineData(0f, 1 << 30, 100f, null, 0f)]

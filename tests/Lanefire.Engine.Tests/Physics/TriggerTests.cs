@@ -35,15 +35,15 @@ public class TriggerTests
     public void A_look_ahead_volume_on_the_trigger_only_layer_tells_its_car_and_lets_others_through()
     {
         var rig = new PhysicsRig();
-        var traffic = rig.Car("traffic", Vector3.Zero, Vector3.Zero, LayerTable.Traffic);
+        var traffic = rig.Car("traffic", Vector3.Zero, Vector3.Zero, TestLayers.Traffic);
         var volume = rig.Scene.CreateObject("TriggerVolume", traffic.Transform);
-        volume.Layer = LayerTable.TrafficCarVolume;
+        volume.Layer = TestLayers.TrafficVolume;
         volume.Add<BoxCollider>(c =>
         {
             c.Size = new Vector3(2.7f, 1.4f, 18f);
             c.Center = new Vector3(0f, 0f, 6.75f);
         });
-        var other = rig.Car("other", new Vector3(0f, 0f, 20f), new Vector3(0f, 0f, -5f), LayerTable.Traffic);
+        var other = rig.Car("other", new Vector3(0f, 0f, 20f), new Vector3(0f, 0f, -5f), TestLayers.Traffic);
 
         rig.Steps(40);
 

@@ -38,10 +38,11 @@ public class StoredDataTests
         try
         {
             var first = new GameEngine(new EngineOptions { DataFolder = folder, Headless = true });
+            first.MakeCurrent();
             PlayerPrefsHandler.Coins = 1700;
             first.Shutdown();
 
-            _ = new GameEngine(new EngineOptions { DataFolder = folder, Headless = true });
+            new GameEngine(new EngineOptions { DataFolder = folder, Headless = true }).MakeCurrent();
             Assert.Equal(1700, PlayerPrefsHandler.Coins);
         }
         finally

@@ -159,4 +159,20 @@ public class AdOverlayTests
         Assert.Equal(["Advertisement", "Plinth", "Test mode"], rig.Overlay.Lines);
         Assert.Equal("Ad", rig.Engine.Ui.HitObject(new Vector2(5, 5))?.Name);
     }
+
+    [Fact]
+    public void The_ad_takes_the_engines_interface_theme()
+    {
+        var rig = new AdRig(AdRig.Everywhere(fill: 1f, latency: 0f));
+        rig.Engine.Services.Replace(new UiTheme { Shade = Color.Red, Card = Color.Blue, Accent = Color.Green });
+        rig.Ads.Plinth.Initialize("plinth-game", testMode: false);
+        rig.Host.Frames(2);
+
+        rig.Ads.Plinth.Show();
+
+        var ad = rig.Engine.Ui.HitObject(new Vector2(5, 5))!;
+        Assert.Equal(Color.Red, ad.Get<Image>()!.Color);
+        Assert.Equal(Color.Blue, ad.Transform.Find("Card")!.Owner.Get<Image>()!.Color);
+        Assert.Equal(Color.Green, rig.Overlay.CloseButton!.Owner.Get<Image>()!.Color);
+    }
 }

@@ -8,7 +8,7 @@ internal sealed class AdRig
 {
     public AdRig(AdNetworkSettings? settings = null, int seed = 1, float timeScale = 1f)
     {
-        Engine = new GameEngine(new EngineOptions { Seed = seed, Headless = true });
+        Engine = KitEngines.Headless(seed);
         Engine.Time.Scale = timeScale;
         if (settings is not null)
             Engine.Settings.Set(AdNetworkSettings.Section, settings);

@@ -27,7 +27,7 @@ public class AdSettingsTests
             File.WriteAllText(Path.Combine(folder.FullName, SettingsFile.FileName), """
                 { "adNetworks": { "adMob": { "fill": 0, "latency": 0.25 }, "seed": 7, "chartboostAppId": "cb-app" } }
                 """);
-            var engine = new GameEngine(new EngineOptions { DataFolder = folder.FullName, Headless = true });
+            var engine = KitEngines.Headless(dataFolder: folder.FullName);
             var host = new HeadlessHost(engine);
             var ads = AdNetworkHost.For(engine);
 

@@ -100,6 +100,7 @@ public class ReadinessTests
         var first = new AdRig(AdRig.Everywhere(1f, 0.5f));
         first.Engine.Scenes.Add("Next", _ => { });
         var second = new AdRig(AdRig.Everywhere(1f, 0.5f));
+        second.Engine.MakeCurrent();
 
         Assert.Same(second.Ads, AdNetworkHost.Current);
         Assert.Same(second.Ads.Plinth, PlinthClient.Current);

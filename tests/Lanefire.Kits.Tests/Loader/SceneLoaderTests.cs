@@ -7,7 +7,7 @@ public class SceneLoaderTests
 {
     private sealed class Rig
     {
-        public readonly GameEngine Engine = new(new EngineOptions { Seed = 1, Headless = true });
+        public readonly GameEngine Engine = KitEngines.Headless();
         public readonly HeadlessHost Host;
         public readonly Dictionary<string, int> Builds = new();
 
@@ -72,16 +72,20 @@ public class SceneLoaderTests
     }
 
     [Fact]
-    public void The_screen_is_a_full_window_canvas_over_the_game_with_title_line_and_bar()
+    public void The_screen_is_a_full_window_canvas_over_the_game_with_the_themes_title_line_and_bar()
     {
         var rig = new Rig();
+        var theme = new UiTheme { Title = "ROADWORKS", Backdrop = Color.Blue, TextDim = Color.Green };
+        rig.Engine.Services.Replace(theme);
         var loader = SceneLoader.For(rig.Engine);
         loader.Load("Play");
         rig.Host.Frame();
 
         var screen = loader.Screen;
-        Assert.Equal("LANEFIRE", screen.Title.Value);
+        Assert.Equal("ROADWORKS", screen.Title.Value);
         Assert.Equal("Loading…", screen.Line.Value);
+        Assert.Equal(Color.Green, screen.Line.Color);
+        Assert.Equal(Color.Blue, screen.Transform.Find("Backdrop")!.Owner.Get<Image>()!.Color);
         Assert.True(screen.Canvas.SortOrder > 10);
         // A press anywhere lands on the screen, never on what lies under it.
         Assert.Equal("Backdrop", rig.Engine.Ui.HitObject(new System.Numerics.Vector2(5, 715))?.Name);
@@ -91,6 +95,7 @@ public class SceneLoaderTests
     public void A_second_load_while_loading_replaces_the_target()
     {
         var rig = new Rig();
+        rig.Engine.MakeCurrent();
         var loader = SceneLoader.Current;
         loader.Load("Play");
         rig.Host.Seconds(0.2);
@@ -126,8 +131,9 @@ public class SceneLoaderTests
     [Fact]
     public void The_current_loader_is_one_kept_object_per_engine_that_survives_its_loads()
     {
-        var first = new Rig();
         var second = new Rig();
+        var first = new Rig();
+        second.Engine.MakeCurrent();
         var secondLoader = SceneLoader.Current;
         var firstLoader = SceneLoader.For(first.Engine);
 

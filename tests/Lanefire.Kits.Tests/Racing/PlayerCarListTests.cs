@@ -90,8 +90,9 @@ public class PlayerCarListTests
     [Fact]
     public void Each_engine_has_its_own_list_and_shop_offers_follow_it()
     {
-        var first = new GameEngine(new EngineOptions { Seed = 1, Headless = true });
-        var second = new GameEngine(new EngineOptions { Seed = 2, Headless = true });
+        var second = KitEngines.Headless(seed: 2);
+        var first = KitEngines.Headless(seed: 1);
+        second.MakeCurrent();
         var cars = Catalogue();
         var offer = new VehicleModOptions(Array.Empty<PaintOption>(), Array.Empty<WheelOption>(), new[] { 10 });
         cars[3].modifications = offer;

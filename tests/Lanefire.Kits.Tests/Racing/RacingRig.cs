@@ -8,7 +8,7 @@ internal sealed class RacingRig
 {
     public RacingRig(bool frozen = false)
     {
-        Engine = new GameEngine(new EngineOptions { Seed = 7, Headless = true });
+        Engine = KitEngines.Headless(seed: 7);
         if (frozen)
             Engine.Time.Scale = 0f;
         Host = new HeadlessHost(Engine);

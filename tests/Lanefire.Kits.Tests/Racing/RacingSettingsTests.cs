@@ -5,13 +5,14 @@ namespace Lanefire.Kits.Tests.Racing;
 
 public class RacingSettingsTests
 {
-    private static GameEngine NewEngine() => new(new EngineOptions { Seed = 3, Headless = true });
+    private static GameEngine NewEngine() => KitEngines.Headless(seed: 3);
 
     [Fact]
     public void Each_engine_has_one_settings_record_and_current_is_the_one_of_this_thread()
     {
-        var first = NewEngine();
         var second = NewEngine();
+        var first = NewEngine();
+        second.MakeCurrent();
         RacingSettings.For(first)._1MMoneyForTesting = true;
 
         Assert.Same(RacingSettings.For(first), RacingSettings.For(first));
@@ -24,14 +25,14 @@ public class RacingSettingsTests
     {
         var engine = NewEngine();
         var settings = RacingSettings.For(engine);
-        engine.Layers.SetName(LayerTable.Traffic, "");
+        settings.trafficCarsLayerName = "Traffic";
         engine.Layers.SetName(12, "Traffic");
 
         Assert.Equal(12, settings.trafficCarsLayer);
         Assert.Equal(1 << 12, settings.trafficCarsMask);
 
         settings.trafficCarsLayerName = "Nowhere";
-        Assert.Equal(LayerTable.Traffic, settings.trafficCarsLayer);
+        Assert.Equal(LayerTable.Default, settings.trafficCarsLayer);
         Assert.True(engine.Log.Contains("no layer is named 'Nowhere'", LogLevel.Warning));
     }
 

@@ -8,7 +8,8 @@ public class ToastTests
 {
     private static (GameEngine, HeadlessHost) Frozen()
     {
-        var engine = new GameEngine(new EngineOptions { Seed = 1, Headless = true });
+        var engine = KitEngines.Headless();
+        engine.MakeCurrent();
         // Toasts run in real time: they must come and go while the game stands still.
         engine.Time.Scale = 0f;
         return (engine, new HeadlessHost(engine));
@@ -39,6 +40,20 @@ public class ToastTests
         host.Seconds(0.3);
         Assert.Null(toast.CurrentText);
         Assert.False(toast.IsShowing);
+    }
+
+    [Fact]
+    public void The_card_and_its_text_take_the_engines_interface_theme()
+    {
+        var (engine, host) = Frozen();
+        engine.Services.Replace(new UiTheme { Card = Color.Blue, TextLight = Color.Yellow });
+
+        var toast = Toasts.For(engine);
+        toast.Show("Reward added");
+        host.Frame();
+
+        Assert.Equal(Color.Blue, toast.Card.Owner.Get<Image>()!.Color);
+        Assert.Equal(Color.Yellow, toast.Card.Owner.GetInChildren<Text>()!.Color);
     }
 
     [Fact]
@@ -85,8 +100,9 @@ public class ToastTests
     [Fact]
     public void Each_engine_has_its_own_toast_and_show_goes_to_the_engine_of_this_thread()
     {
-        var (first, _) = Frozen();
         var (second, _) = Frozen();
+        var (first, _) = Frozen();
+        second.MakeCurrent();
 
         Toasts.Show("second");
 

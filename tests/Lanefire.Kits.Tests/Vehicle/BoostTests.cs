@@ -113,6 +113,7 @@ public class BoostTests
     public void The_gauge_shows_the_reserve_over_250_except_in_the_main_menu(string scene, bool works)
     {
         var rig = new VehicleRig(scene);
+        VehicleSettings.For(rig.Engine).NoBoostScene = "MainMenu";
         var car = rig.Spawn(new CarBlueprint { WithSteeringInput = false });
         var gauge = rig.Scene.CreateObject("Gauge").Add<Image>(i => i.FillAmount = 0.123f);
         car.BoostGauge = gauge;

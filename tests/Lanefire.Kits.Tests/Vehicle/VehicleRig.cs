@@ -13,7 +13,7 @@ internal sealed class VehicleRig
 
     public VehicleRig(string sceneName = "Road", int? controllerType = null)
     {
-        Engine = new GameEngine(new EngineOptions { Seed = 3, Headless = true });
+        Engine = KitEngines.Headless(seed: 3);
         Host = new HeadlessHost(Engine);
         if (controllerType is { } type)
             Engine.Store.SetInt("ControllerType", type);

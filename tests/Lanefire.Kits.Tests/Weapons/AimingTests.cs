@@ -44,6 +44,24 @@ public class AimingTests
         Assert.Equal(new Vector3(0f, 0f, 30f), TargetPicker.AimPoint(car.Owner));
     }
 
+    // The rig's settings aim launchers at "Enemy" and turrets at "Player".
+    [Theory]
+    [InlineData("launcher", "", "Enemy")]
+    [InlineData("launcher", "Companion", "Companion")]
+    [InlineData("turret", "", "Player")]
+    [InlineData("turret", "Companion", "Companion")]
+    public void Launchers_and_turrets_without_a_tag_of_their_own_take_the_settings_tag(string kind, string own, string expected)
+    {
+        var rig = new WeaponRig();
+        var o = rig.Scene.CreateObject(kind);
+
+        var picker = kind == "launcher"
+            ? o.Add<WeaponLauncher>(l => l.TargetTag = own).Targeting
+            : o.Add<TurretAim>(t => t.Targeting.Tag = own).Targeting;
+
+        Assert.Equal(expected, picker.Tag);
+    }
+
     [Fact]
     public void A_turret_turns_at_its_rate_and_fires_only_once_lined_up_on_the_player()
     {

@@ -4,12 +4,18 @@ using Lanefire.Kits.Weapons;
 
 namespace Lanefire.Kits.Tests.Weapons;
 
-/// <summary>A headless engine at 60 frames a second with the scene's pool and helpers to place targets and launchers.</summary>
+/// <summary>
+/// A headless engine at 60 frames a second with the scene's pool and helpers to place targets and launchers.
+/// Launchers aim at "Enemy" and turrets at "Player" unless told otherwise.
+/// </summary>
 internal sealed class WeaponRig
 {
     public WeaponRig()
     {
-        Engine = new GameEngine(new EngineOptions { Seed = 3, Headless = true });
+        Engine = KitEngines.Headless(seed: 3);
+        var settings = WeaponSettings.For(Engine);
+        settings.LauncherTargetTag = "Enemy";
+        settings.TurretTargetTag = "Player";
         Host = new HeadlessHost(Engine);
         Pool = ObjectPool.Ensure(Scene);
     }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Lanefire.Engine;
 
 namespace Lanefire.Kits.Racing;
@@ -12,8 +11,6 @@ public sealed class PlayerCarList
 {
     /// <summary>The vehicle selection writes the ownership of global index 7, so it needs eight.</summary>
     public const int MinimumCars = 8;
-
-    private static readonly ConditionalWeakTable<GameEngine, PlayerCarList> perEngine = new();
 
     private readonly Log log;
 
@@ -31,7 +28,7 @@ public sealed class PlayerCarList
     public static PlayerCarList Current =>
         For(GameEngine.Current ?? throw new InvalidOperationException("no game engine runs on this thread"));
 
-    public static PlayerCarList For(GameEngine engine) => perEngine.GetValue(engine, static e => new PlayerCarList(e.Log));
+    public static PlayerCarList For(GameEngine engine) => engine.Services.Get<PlayerCarList>();
 
     public int Count => cars.Length;
 

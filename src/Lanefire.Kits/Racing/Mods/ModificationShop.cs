@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Lanefire.Engine;
 
 namespace Lanefire.Kits.Racing;
@@ -9,8 +8,6 @@ namespace Lanefire.Kits.Racing;
 /// </summary>
 public sealed class ModificationShop
 {
-    private static readonly ConditionalWeakTable<GameEngine, ModificationShop> perEngine = new();
-
     private readonly Func<string, VehicleModOptions?> options;
 
     /// <param name="options">The offer for a vehicle name; null or no answer gives <see cref="VehicleModOptions.Default"/>.</param>
@@ -22,12 +19,13 @@ public sealed class ModificationShop
     }
 
     /// <summary>The engine's shop, offering what the engine's player-car list gives each vehicle.</summary>
-    public static ModificationShop For(GameEngine engine) =>
-        perEngine.GetValue(engine, static e =>
-        {
-            var cars = PlayerCarList.For(e);
-            return new ModificationShop(e.Store, name => cars.Find(name)?.modifications);
-        });
+    public static ModificationShop For(GameEngine engine) => engine.Services.Get<ModificationShop>();
+
+    internal static ModificationShop OfferingPlayerCars(GameEngine engine)
+    {
+        var cars = PlayerCarList.For(engine);
+        return new ModificationShop(engine.Store, name => cars.Find(name)?.modifications);
+    }
 
     public KeyValueStore Store { get; }
 

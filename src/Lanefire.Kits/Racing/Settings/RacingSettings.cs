@@ -1,11 +1,10 @@
-using System.Runtime.CompilerServices;
 using Lanefire.Engine;
 
 namespace Lanefire.Kits.Racing;
 
 /// <summary>
 /// The racing kit's shared tuning, one record per engine, reached as <see cref="Current"/> or
-/// <see cref="For"/> from any scene. The game fills the templates and music at start-up.
+/// <see cref="For"/> from any scene. The game fills the traffic layer, templates and music at start-up.
 /// </summary>
 /// <remarks>
 /// A record rather than a scene component: the menu and the gameplay scene both read it, and traffic
@@ -14,10 +13,8 @@ namespace Lanefire.Kits.Racing;
 /// </remarks>
 public sealed class RacingSettings
 {
-    private static readonly ConditionalWeakTable<GameEngine, RacingSettings> perEngine = new();
-
     private readonly GameEngine? engine;
-    private string trafficLayerName = "Traffic";
+    private string trafficLayerName = "";
     private int? trafficLayer;
 
     public RacingSettings(GameEngine? engine = null) => this.engine = engine;
@@ -74,9 +71,9 @@ public sealed class RacingSettings
     public static RacingSettings Current =>
         For(GameEngine.Current ?? throw new InvalidOperationException("no game engine runs on this thread"));
 
-    public static RacingSettings For(GameEngine engine) => perEngine.GetValue(engine, static e => new RacingSettings(e));
+    public static RacingSettings For(GameEngine engine) => engine.Services.Get<RacingSettings>();
 
-    /// <summary>The name of the traffic cars' layer; the layer number is looked up on first use.</summary>
+    /// <summary>The name of the traffic cars' layer, set by the game; the layer number is looked up on first use.</summary>
     public string trafficCarsLayerName
     {
         get => trafficLayerName;
@@ -102,8 +99,9 @@ public sealed class RacingSettings
         int layer = engine?.Layers.NameToLayer(trafficLayerName) ?? -1;
         if (layer >= 0)
             return layer;
-        if (engine is not null)
-            engine.Log.Warning($"Racing settings: no layer is named '{trafficLayerName}'; traffic cars use layer {LayerTable.Traffic}");
-        return LayerTable.Traffic;
+        engine?.Log.Warning(trafficLayerName.Length == 0
+            ? "Racing settings: no traffic layer is named; traffic cars use the default layer"
+            : $"Racing settings: no layer is named '{trafficLayerName}'; traffic cars use the default layer");
+        return LayerTable.Default;
     }
 }

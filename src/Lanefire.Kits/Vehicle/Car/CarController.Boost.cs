@@ -10,9 +10,6 @@ public sealed partial class CarController
     /// <summary><see cref="BoostInput"/> at or above this asks for boost.</summary>
     public const float BoostThreshold = 1.5f;
 
-    /// <summary>The booster does nothing in a scene of this name: the showroom cars there never burn.</summary>
-    public const string MainMenuScene = "MainMenu";
-
     private float boostInput;
     private float boostReserve = MaxBoostReserve;
     private bool flameWasBurning;
@@ -70,7 +67,8 @@ public sealed partial class CarController
 
     private void UpdateBoost(float dt)
     {
-        if (Scene.Name == MainMenuScene)
+        // The showroom cars of the settings' no-boost scene never burn.
+        if (Scene.Name == settings.NoBoostScene)
         {
             IsBoosting = false;
             FlameTimer = 0f;

@@ -26,6 +26,7 @@ public sealed partial class CarController : Component, ITunableCar
     private Color bodyColor = Color.White;
     private int wheelStyle;
     private float engineStartCountdown = -1f;
+    private VehicleSettings settings = null!;
 
     /// <summary>The name its stored modifications are kept under; the object's name unless set.</summary>
     public string VehicleName
@@ -211,6 +212,7 @@ public sealed partial class CarController : Component, ITunableCar
 
     protected override void Created()
     {
+        settings = VehicleSettings.For(Engine);
         body = Require<Body>();
         FindWheels();
         PlaceCenterOfMass();

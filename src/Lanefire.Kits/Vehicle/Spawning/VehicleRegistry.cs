@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Lanefire.Engine;
 
 namespace Lanefire.Kits.Vehicle;
@@ -6,11 +5,9 @@ namespace Lanefire.Kits.Vehicle;
 /// <summary>The vehicle package's state of one engine: the player's car and the on-screen driving buttons.</summary>
 internal sealed class VehicleRegistry
 {
-    private static readonly ConditionalWeakTable<GameEngine, VehicleRegistry> perEngine = new();
-
     private CarController? player;
 
-    public static VehicleRegistry For(GameEngine engine) => perEngine.GetValue(engine, static _ => new VehicleRegistry());
+    public static VehicleRegistry For(GameEngine engine) => engine.Services.Get<VehicleRegistry>();
 
     /// <summary>The player's car while it exists.</summary>
     public CarController? Player

@@ -5,7 +5,8 @@ namespace Lanefire.Kits.Weapons;
 
 /// <summary>
 /// Finds the nearest active object with a tag within a range and a cone around a heading: what
-/// launchers, missiles and turrets aim at ("Enemy" for the player's weapons, "Player" for enemies').
+/// launchers, missiles and turrets aim at. Launchers and turrets left without a tag take theirs
+/// from the engine's <see cref="WeaponSettings"/>.
 /// </summary>
 /// <remarks>
 /// Walks the scene's tree itself rather than through the scene's tag search, which allocates on
@@ -13,7 +14,7 @@ namespace Lanefire.Kits.Weapons;
 /// </remarks>
 public sealed class TargetPicker
 {
-    private string tag = "Enemy";
+    private string tag = "";
     private float maxAngle = 180f;
     private float cosMaxAngle = -1f;
 

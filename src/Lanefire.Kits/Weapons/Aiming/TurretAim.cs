@@ -15,8 +15,8 @@ public sealed class TurretAim : Component
     /// <summary>What turns; the component's own transform when null.</summary>
     public Transform? Pivot { get; set; }
 
-    /// <summary>Whom it aims at; enemies' turrets aim at the player.</summary>
-    public TargetPicker Targeting { get; } = new() { Tag = "Player", Range = 120f, MaxAngle = 180f };
+    /// <summary>Whom it aims at; no tag takes the settings' turret tag.</summary>
+    public TargetPicker Targeting { get; } = new() { Range = 120f, MaxAngle = 180f };
 
     /// <summary>Degrees per second the pivot may turn.</summary>
     public float TurnRate { get; set; } = 90f;
@@ -37,6 +37,12 @@ public sealed class TurretAim : Component
     public bool IsLinedUp { get; private set; }
 
     public IReadOnlyList<WeaponLauncher> Launchers => launchers;
+
+    protected override void Created()
+    {
+        if (Targeting.Tag.Length == 0)
+            Targeting.Tag = WeaponSettings.For(Engine).TurretTargetTag;
+    }
 
     protected override void FirstFrame()
     {

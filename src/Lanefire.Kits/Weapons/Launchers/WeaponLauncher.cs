@@ -83,7 +83,7 @@ public sealed class WeaponLauncher : Component
     /// <summary>Shots also carry the shooter's own forward speed.</summary>
     public bool InheritShooterVelocity { get; set; } = true;
 
-    /// <summary>Which objects it aims at: missiles home on them and the crosshair follows them.</summary>
+    /// <summary>Which objects it aims at: missiles home on them and the crosshair follows them. No tag takes the settings' launcher tag.</summary>
     public TargetPicker Targeting { get; } = new() { Range = 200f, MaxAngle = 35f };
 
     public string TargetTag
@@ -171,6 +171,8 @@ public sealed class WeaponLauncher : Component
 
     protected override void Created()
     {
+        if (Targeting.Tag.Length == 0)
+            Targeting.Tag = WeaponSettings.For(Engine).LauncherTargetTag;
         Loaded = MagazineSize;
         ShowHud = showHud;
     }

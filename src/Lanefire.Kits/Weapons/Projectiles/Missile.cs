@@ -37,7 +37,7 @@ public sealed class Missile : Rocket
     /// <summary>Scaled seconds between two searches while it has no target.</summary>
     public float SeekInterval { get; set; } = 0.1f;
 
-    /// <summary>What it homes on and the cone ahead in which it looks for a new target.</summary>
+    /// <summary>What it homes on and the cone ahead in which it looks for a new target; its launcher sets the tag, else the settings' launcher tag.</summary>
     public TargetPicker Seeker { get; } = new() { Range = 250f, MaxAngle = 60f };
 
     public SceneObject? Target { get; private set; }
@@ -47,6 +47,8 @@ public sealed class Missile : Rocket
 
     protected override void Launched(SceneObject? target)
     {
+        if (Seeker.Tag.Length == 0)
+            Seeker.Tag = WeaponSettings.For(Engine).LauncherTargetTag;
         Target = Seeker.IsValid(target) ? target : null;
         nextSeek = 0f;
         topSpeed = MathF.Max(MaxSpeed, CurrentSpeed);
