@@ -171,6 +171,7 @@ public sealed class GameEngine
         Services.Add(App);
         Services.Add(Store);
         Services.Add(Settings);
+        Services.Add(Network);
         Services.Add(Scenes);
         Services.Add(Graphics);
         Services.Add(Layers);
