@@ -109,6 +109,7 @@ public sealed class AudioSource : Component
     /// Position in the clip in seconds.
     /// Set while stopped, it is where the next <see cref="Play"/> starts.
     /// </summary>
+    [NotCopied]
     public float PlaybackTime
     {
         get => clip is null ? 0f : (float)(Cursor / clip.SampleRate);
