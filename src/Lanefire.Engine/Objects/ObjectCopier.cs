@@ -37,7 +37,8 @@ internal static class ObjectCopier
                     {
                         var copy = (Component)counterparts[component];
                         PlanFor(component.GetType()).CopySettings(component, copy, counterparts);
-                        copy.RunCopied(component);
+                        try { copy.RunCopied(component); }
+                        catch (Exception e) { throw new InvalidOperationException($"{component.GetType().Name} on '{component.Name}' failed to carry its own settings: {e.Message}", e); }
                     }
         }
         catch (Exception e)
@@ -115,17 +116,35 @@ internal static class ObjectCopier
 
         public void CopySettings(Component from, Component to, Dictionary<object, object> counterparts)
         {
-            foreach (var f in fields)
-                f.SetValue(to, Carry(f.GetValue(from), counterparts));
-            foreach (var p in properties)
-                p.SetValue(to, Carry(p.GetValue(from), counterparts));
-            foreach (var p in lists)
-                if (p.GetValue(from) is IList source && p.GetValue(to) is IList target && !ReferenceEquals(source, target))
+            MemberInfo member = from.GetType();
+            try
+            {
+                foreach (var f in fields)
                 {
-                    target.Clear();
-                    foreach (var item in source)
-                        target.Add(Counterpart(item, counterparts));
+                    member = f;
+                    f.SetValue(to, Carry(f.GetValue(from), counterparts));
                 }
+                foreach (var p in properties)
+                {
+                    member = p;
+                    p.SetValue(to, Carry(p.GetValue(from), counterparts));
+                }
+                foreach (var p in lists)
+                {
+                    member = p;
+                    if (p.GetValue(from) is IList source && p.GetValue(to) is IList target && !ReferenceEquals(source, target))
+                    {
+                        target.Clear();
+                        foreach (var item in source)
+                            target.Add(Counterpart(item, counterparts));
+                    }
+                }
+            }
+            catch (Exception e)
+            {
+                var cause = e is TargetInvocationException { InnerException: { } inner } ? inner : e;
+                throw new InvalidOperationException($"{from.GetType().Name}.{member.Name} on '{from.Name}' failed: {cause.Message}", cause);
+            }
         }
 
         private static object? Carry(object? value, Dictionary<object, object> counterparts)

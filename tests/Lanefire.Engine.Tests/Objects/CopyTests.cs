@@ -146,6 +146,14 @@ public class CopyTests
 
         Assert.Equal("'car' can't be copied: its NeedsArgument on 'turret' has no public constructor without parameters", e.Message);
         Assert.Equal(roots, scene.Roots.Count);
+
+        var picky = scene.CreateObject("sign");
+        picky.Add<Picky>();
+        roots = scene.Roots.Count;
+        e = Assert.Throws<InvalidOperationException>(() => scene.Copy(picky));
+        Assert.Equal("'sign' can't be copied: Picky.Digit on 'sign' failed: no fives here", e.Message);
+        Assert.Equal(roots, scene.Roots.Count);
+
         original.Destroy();
         host.Frame();
         Assert.Throws<InvalidOperationException>(() => scene.Copy(original));
@@ -180,6 +188,19 @@ public class CopyTests
         {
             int children = Transform.ChildCount;
             Report?.Invoke($"{Label} created at {Transform.Position} with {children} child");
+        }
+    }
+
+    private sealed class Picky : Component
+    {
+        public int Digit
+        {
+            get => 5;
+            set
+            {
+                if (value == 5)
+                    throw new InvalidOperationException("no fives here");
+            }
         }
     }
 
