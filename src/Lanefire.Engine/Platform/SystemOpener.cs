@@ -52,21 +52,22 @@ public sealed class SystemOpener
             int code = process.ExitCode;
             if (code != 0)
                 log.Warning($"Couldn't open {address}: {program} has nothing to open it with (exit code {code})");
-            process.Dispose();
             opened.TrySetResult(code == 0);
         };
         try
         {
             process.Start();
-            process.BeginOutputReadLine();
-            process.BeginErrorReadLine();
         }
         catch (Exception e)
         {
             log.Warning($"Couldn't open {address}: {program} can't be started ({e.Message})");
             process.Dispose();
-            opened.TrySetResult(false);
+            return Task.FromResult(false);
         }
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        // A quick opener may have exited already; the process is let go only once both sides are done with it.
+        opened.Task.ContinueWith(static (_, state) => ((Process)state!).Dispose(), process, TaskScheduler.Default);
         return opened.Task;
     }
 }
