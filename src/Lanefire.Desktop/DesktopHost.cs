@@ -19,7 +19,7 @@ public sealed class DesktopHost
     {
         Engine = engine;
         this.options = options;
-        engine.App.Opener = AppServices.OpenWithSystem;
+        engine.App.UseSystemOpener();
     }
 
     public GameEngine Engine { get; }

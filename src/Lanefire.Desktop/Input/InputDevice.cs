@@ -30,8 +30,10 @@ internal sealed class InputDevice
     private readonly bool[] padDown = new bool[KeyMap.PadButtons.Length];
     private readonly float[] padAxis = new float[KeyMap.PadAxes.Length];
     private readonly TouchTracker touches = new();
+    private readonly PointerMotion pointerMotion = new();
     private readonly (int, Vector2)[] rawTouches = new (int, Vector2)[MaxTouches];
     private Vector2 mouse = new(float.NaN);
+    private int touchCount;
     private float tiltX = float.NaN;
     private bool padConnected;
     private bool touchesShown;
@@ -46,6 +48,9 @@ internal sealed class InputDevice
             windowHeight > 0 ? (float)drawableHeight / windowHeight : 1f);
         PollMouse(toPixels);
         PollTouches(toPixels);
+        var moved = pointerMotion.Update(mouse, rawTouches.AsSpan(0, touchCount));
+        if (moved != Vector2.Zero)
+            input.AddPointerMovement(moved);
         PollPad();
         PollTilt(drawableWidth);
     }
@@ -57,6 +62,7 @@ internal sealed class InputDevice
         Array.Clear(mouseDown);
         Array.Clear(padDown);
         Array.Clear(padAxis);
+        pointerMotion.Forget();
     }
 
     private void PollKeys()
@@ -113,6 +119,7 @@ internal sealed class InputDevice
                 continue;
             rawTouches[n++] = (TouchIdBase + Raylib.GetTouchPointId(i), position);
         }
+        touchCount = n;
         if (n == 0 && !touchesShown)
             return;
         var pointers = touches.Update(rawTouches.AsSpan(0, n));

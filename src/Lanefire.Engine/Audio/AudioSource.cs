@@ -100,9 +100,16 @@ public sealed class AudioSource : Component
     public bool IsPlaying => playing && !paused;
 
     /// <summary>
+    /// The main clip or any of this source's one-shots is playing. As with <see cref="IsPlaying"/>,
+    /// a source held by the listener's pause counts and one paused by <see cref="Pause"/> doesn't.
+    /// </summary>
+    public bool IsAnyVoicePlaying => IsPlaying || (live && !paused && Engine.Audio.HasOneShots(this));
+
+    /// <summary>
     /// Position in the clip in seconds.
     /// Set while stopped, it is where the next <see cref="Play"/> starts.
     /// </summary>
+    [NotCopied]
     public float PlaybackTime
     {
         get => clip is null ? 0f : (float)(Cursor / clip.SampleRate);
@@ -122,11 +129,19 @@ public sealed class AudioSource : Component
 
     internal bool IsPausedByCall => paused;
 
-    /// <summary>Starts the clip from the beginning, or from a <see cref="PlaybackTime"/> set while stopped. Does nothing on a source that isn't live.</summary>
+    /// <summary>
+    /// Starts the clip from the beginning, or from a <see cref="PlaybackTime"/> set while stopped; a
+    /// paused clip goes on where it stopped, with its one-shots. Does nothing on a source that isn't live.
+    /// </summary>
     public void Play()
     {
         if (clip is null || !live)
             return;
+        if (playing && paused)
+        {
+            paused = false;
+            return;
+        }
         if (!cued)
             Cursor = 0;
         cued = false;

@@ -107,6 +107,14 @@ public sealed class AudioSystem
                 RemoveOneShot(i);
     }
 
+    internal bool HasOneShots(AudioSource source)
+    {
+        for (int i = 0; i < oneShotCount; i++)
+            if (ReferenceEquals(oneShots[i].Source, source))
+                return true;
+        return false;
+    }
+
     internal void Update(float realDelta)
     {
         if (float.IsFinite(realDelta) && realDelta > 0f)

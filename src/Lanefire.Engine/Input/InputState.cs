@@ -39,6 +39,11 @@ public sealed class InputState
 
     private float wheelSince;
 
+    /// <summary>How far the primary pointer (the first touch, else the mouse) moved since the last frame, in screen pixels.</summary>
+    public Vector2 PointerMovement { get; private set; }
+
+    private Vector2 pointerMovementSince;
+
     public bool GamepadConnected { get; private set; }
 
     /// <summary>The device's tilt, as an accelerometer reads gravity: x is left-right, −1 to 1.</summary>
@@ -67,6 +72,8 @@ public sealed class InputState
     public void SetMousePosition(Vector2 position) => MousePosition = position;
 
     public void AddMouseWheel(float delta) => wheelSince += delta;
+
+    public void AddPointerMovement(Vector2 delta) => pointerMovementSince += delta;
 
     public void SetGamepad(bool connected) => GamepadConnected = connected;
 
@@ -164,6 +171,8 @@ public sealed class InputState
         Latch(padPressedSince, padPressed);
         MouseWheel = wheelSince;
         wheelSince = 0f;
+        PointerMovement = pointerMovementSince;
+        pointerMovementSince = Vector2.Zero;
 
         pointers.Clear();
         pointers.AddRange(rawTouches);

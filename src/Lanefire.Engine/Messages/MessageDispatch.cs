@@ -7,7 +7,8 @@ namespace Lanefire.Engine;
 /// <summary>
 /// Calls public methods by name, as named messages, scheduled calls and button bindings do. A
 /// method may take no argument or one; among overloads the one that fits the argument's type is
-/// chosen. Unknown names do nothing. Invokers are compiled once per type and name.
+/// chosen. A method that returns routine steps is started as a routine of its component. Unknown
+/// names do nothing. Invokers are compiled once per type and name.
 /// </summary>
 internal static class MessageDispatch
 {
@@ -18,6 +19,8 @@ internal static class MessageDispatch
     private sealed record Entry(Invoker? WithoutArgument, Overload[] WithArgument);
 
     private static readonly ConcurrentDictionary<(Type, string), Entry?> cache = new();
+
+    private static readonly MethodInfo StartRoutine = typeof(Component).GetMethod(nameof(Component.StartRoutine))!;
 
     /// <summary>Calls <paramref name="method"/> on <paramref name="target"/>; false when nothing fits.</summary>
     public static bool Invoke(Component target, string method, object? argument)
@@ -91,6 +94,8 @@ internal static class MessageDispatch
         Expression call = argumentType is null
             ? Expression.Call(instance, method)
             : Expression.Call(instance, method, Expression.Convert(argument, argumentType));
+        if (typeof(IEnumerable<Wait>).IsAssignableFrom(method.ReturnType))
+            call = Expression.Call(target, StartRoutine, Expression.Convert(call, typeof(IEnumerable<Wait>)));
         return Expression.Lambda<Invoker>(call, target, argument).Compile();
     }
 }

@@ -11,7 +11,7 @@ public abstract partial class Component
     /// <summary>A trigger overlap with <paramref name="other"/> began this physics step.</summary>
     protected virtual void TriggerEntered(Collider other) { }
 
-    /// <summary>Every physics step a trigger overlap lasts, the first one included, while either side is awake.</summary>
+    /// <summary>Once every physics step a trigger overlap lasts, the first one included, also while both sides rest.</summary>
     protected virtual void TriggerStaying(Collider other) { }
 
     /// <summary>A screen-space rectangle of this object began overlapping <paramref name="other"/>.</summary>

@@ -87,6 +87,12 @@ public abstract partial class Component
 
     protected virtual void Destroyed() { }
 
+    /// <summary>
+    /// Runs on a copy made by <see cref="Scene.Copy(SceneObject)"/>, after the original's public
+    /// settings were copied and before the copy is created: the place to carry over settings kept privately.
+    /// </summary>
+    protected virtual void Copied(Component original) { }
+
     /// <summary>Immediate-mode labels, drawn over everything each frame.</summary>
     protected virtual void DrawLabels(LabelPass labels) { }
 
@@ -100,6 +106,7 @@ public abstract partial class Component
     internal void RunDisabled() => Disabled();
     internal void RunDestroyed() => Destroyed();
     internal void RunDrawLabels(LabelPass labels) => DrawLabels(labels);
+    internal void RunCopied(Component original) => Copied(original);
 
     public T? Get<T>() where T : class => Owner.Get<T>();
 

@@ -147,7 +147,10 @@ public sealed class SceneObject
         return null;
     }
 
-    /// <summary>Calls the public method <paramref name="message"/> on every component here; unknown names do nothing.</summary>
+    /// <summary>
+    /// Calls the public method <paramref name="message"/> on every component here; one that returns
+    /// routine steps starts as that component's routine. Unknown names do nothing.
+    /// </summary>
     public void Send(string message, object? argument = null)
     {
         if (!ActiveInHierarchy)

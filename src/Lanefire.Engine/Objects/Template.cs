@@ -18,6 +18,12 @@ public sealed class Template
 
     public string Name { get; }
 
+    /// <summary>
+    /// A template that copies a live object tree each time it is instantiated, as it is then; a
+    /// component that can't be copied stops the copy with a message that names it.
+    /// </summary>
+    public static Template CopyOf(SceneObject original) => new(original.Name, scene => ObjectCopier.Build(original, scene));
+
     public SceneObject Instantiate(Scene scene, Vector3 position, Quaternion rotation, Transform? parent = null) =>
         Build(scene, parent, root => root.Transform.SetPositionAndRotation(position, rotation));
 

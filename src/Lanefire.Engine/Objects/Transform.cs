@@ -121,6 +121,14 @@ public sealed class Transform
             LocalRotation = localRotation * turn;
     }
 
+    /// <summary>Turns the object by <paramref name="degrees"/> about the world axis through <paramref name="pivot"/>, moving it round the pivot.</summary>
+    public void RotateAround(Vector3 pivot, Vector3 axis, float degrees)
+    {
+        var turn = Vectors.Turn(axis, degrees);
+        Rotation = turn * Rotation;
+        Position = pivot + Vector3.Transform(Position - pivot, turn);
+    }
+
     public void LookAt(Vector3 target) => LookAt(target, Vector3.UnitY);
 
     public void LookAt(Vector3 target, Vector3 up) => Rotation = Angles.LookRotation(target - Position, up);

@@ -47,6 +47,9 @@ public sealed partial class Body
             Rebuild();
     }
 
+    // A copy takes the centre of mass as a setting only where the original had one set.
+    protected override void Copied(Component original) => explicitCenterOfMass = ((Body)original).explicitCenterOfMass;
+
     protected override void Enabled() => Scene.Physics.AddBody(this);
 
     protected override void Disabled() => World?.RemoveBody(this);

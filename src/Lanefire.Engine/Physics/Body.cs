@@ -34,6 +34,7 @@ public sealed partial class Body : Component
         }
     }
 
+    [NotCopied]
     public Vector3 Velocity
     {
         get => Rigid?.Velocity.ToNumerics() ?? velocity;
@@ -46,6 +47,7 @@ public sealed partial class Body : Component
     }
 
     /// <summary>Radians per second about each world axis.</summary>
+    [NotCopied]
     public Vector3 AngularVelocity
     {
         get => Rigid?.AngularVelocity.ToNumerics() ?? angularVelocity;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -8,7 +9,8 @@ namespace Lanefire.Engine;
 /// <summary>
 /// Gathers what the narrow phase saw during one fixed step and, after it, tells both sides: a new
 /// solid pair gets <c>Touched</c>, a new trigger pair <c>TriggerEntered</c>, and every trigger pair
-/// <c>TriggerStaying</c>. A pair counts as touching while Jitter keeps its contact.
+/// still overlapping <c>TriggerStaying</c>, once per step, resting pairs included. A solid pair counts
+/// as touching while Jitter keeps its contact.
 /// </summary>
 internal sealed class PhysicsEvents
 {
@@ -66,7 +68,11 @@ internal sealed class PhysicsEvents
         }
         foreach (var (key, pair) in touching)
             if (!next.ContainsKey(key) && StillTouching(key, pair))
+            {
                 next[key] = pair;
+                if (pair.Trigger)
+                    AddRecord() = new Record { A = pair.A, B = pair.B, Trigger = true };
+            }
         (touching, next) = (next, touching);
 
         int n = count;
@@ -107,12 +113,17 @@ internal sealed class PhysicsEvents
         fresh = !exists;
         if (exists)
             return ref records[slot];
-        if (count == records.Length)
-            Array.Resize(ref records, count * 2);
-        slot = count++;
-        ref var r = ref records[slot];
+        slot = count;
+        ref var r = ref AddRecord();
         r = new Record { A = a, B = b, Trigger = trigger };
         return ref r;
+    }
+
+    private ref Record AddRecord()
+    {
+        if (count == records.Length)
+            Array.Resize(ref records, count * 2);
+        return ref records[count++];
     }
 
     private void Deliver(Collider self, Collider other, string step)
@@ -148,15 +159,16 @@ internal sealed class PhysicsEvents
         }
     }
 
-    // Solid pairs last while Jitter keeps their arbiter, which outlives a step or two of daylight;
-    // trigger pairs have none and last while both bodies rest, as the simulation then skips them.
+    // Solid pairs last while Jitter keeps their arbiter, which outlives a step or two of daylight.
+    // Trigger pairs have none, and the simulation skips them once both bodies rest, so a resting
+    // pair lasts while the exact test still finds the shapes overlapping.
     private bool StillTouching(ShapePair key, in Pair pair)
     {
-        if (!pair.A.Collider.IsLive || !pair.B.Collider.IsLive || pair.A.RigidBody is null || pair.B.RigidBody is null)
+        if (!pair.A.Collider.IsLive || !pair.B.Collider.IsLive || pair.A.RigidBody is not { } a || pair.B.RigidBody is not { } b)
             return false;
         if (!pair.Trigger)
             return world.Jitter.GetArbiter(key.Low, key.High, out _);
-        return Resting(pair.A.RigidBody) && Resting(pair.B.RigidBody);
+        return Resting(a) && Resting(b) && NarrowPhase.Overlap(pair.A, pair.B, a.Orientation, b.Orientation, a.Position, b.Position);
     }
 
     private static bool Resting(RigidBody body) => body.MotionType == MotionType.Static || !body.IsActive;

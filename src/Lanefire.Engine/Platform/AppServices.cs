@@ -1,10 +1,11 @@
-using System.Diagnostics;
-
 namespace Lanefire.Engine;
 
-/// <summary>The application around the game: its data folder, focus, quitting and opening web pages.</summary>
+/// <summary>The application around the game: its data folder, focus, quitting and opening web and store pages.</summary>
 public sealed class AppServices
 {
+    /// <summary>The store app's page of a package, followed by the package identifier.</summary>
+    public const string StorePagePrefix = "market://details?id=";
+
     private readonly Log log;
     private readonly List<string> openedAddresses = new();
 
@@ -24,50 +25,66 @@ public sealed class AppServices
     public string Platform => OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "macOS" : "Linux";
 
     /// <summary>What actually opens a checked address; the desktop host sets it, headless hosts only record.</summary>
-    public Action<Uri>? Opener { get; set; }
+    public Action<string>? Opener { get; set; }
 
     public IReadOnlyList<string> OpenedAddresses => openedAddresses;
 
     public void Quit() => QuitRequested = true;
 
-    /// <summary>Opens an http or https address in the user's browser; anything else is refused and logged.</summary>
+    /// <summary>Opens addresses with the desktop's opener program from now on.</summary>
+    public void UseSystemOpener()
+    {
+        var system = new SystemOpener(log);
+        Opener = address => _ = system.Open(address);
+    }
+
+    /// <summary>
+    /// Hands an http or https address, or a store page "market://details?id=" followed by a package
+    /// identifier, to the opener; anything else is refused and logged. True when it was handed on.
+    /// </summary>
     public bool OpenUrl(string address)
     {
-        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        var checkedAddress = Checked(address);
+        if (checkedAddress is null)
         {
-            log.Warning($"Refused to open '{address}': only http and https addresses are opened");
+            log.Warning($"Refused to open '{address}': only http, https and {StorePagePrefix}<package> addresses are opened");
             return false;
         }
-        openedAddresses.Add(uri.AbsoluteUri);
+        openedAddresses.Add(checkedAddress);
         if (Opener is null)
         {
-            log.Info($"Open address {uri.AbsoluteUri}");
+            log.Info($"Open address {checkedAddress}");
             return true;
         }
         try
         {
-            Opener(uri);
+            Opener(checkedAddress);
             return true;
         }
         catch (Exception e)
         {
-            log.Warning($"Couldn't open {uri.AbsoluteUri}: {e.Message}");
+            log.Warning($"Couldn't open {checkedAddress}: {e.Message}");
             return false;
         }
     }
 
-    /// <summary>Starts the system's opener with the address as one argument, never through a shell.</summary>
-    public static void OpenWithSystem(Uri uri)
+    // Store pages are passed on exactly as written: Uri would rewrite them ("details/?id=").
+    private static string? Checked(string address)
     {
-        var start = new ProcessStartInfo { UseShellExecute = false };
-        if (OperatingSystem.IsWindows())
-        {
-            start.FileName = "rundll32";
-            start.ArgumentList.Add("url.dll,FileProtocolHandler");
-        }
-        else
-            start.FileName = OperatingSystem.IsMacOS() ? "open" : "xdg-open";
-        start.ArgumentList.Add(uri.AbsoluteUri);
-        using var process = Process.Start(start);
+        if (address.StartsWith(StorePagePrefix, StringComparison.Ordinal))
+            return IsPackageIdentifier(address.AsSpan(StorePagePrefix.Length)) ? address : null;
+        if (Uri.TryCreate(address, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
+            return uri.AbsoluteUri;
+        return null;
+    }
+
+    private static bool IsPackageIdentifier(ReadOnlySpan<char> id)
+    {
+        if (id.IsEmpty)
+            return false;
+        foreach (char c in id)
+            if (!char.IsAsciiLetterOrDigit(c) && c != '.' && c != '_')
+                return false;
+        return true;
     }
 }

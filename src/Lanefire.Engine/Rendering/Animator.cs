@@ -43,6 +43,12 @@ public sealed class Animator : Component
 
     public void Stop() => Current = null;
 
+    protected override void Copied(Component original)
+    {
+        foreach (var (trigger, clip) in ((Animator)original).byTrigger)
+            byTrigger[trigger] = clip;
+    }
+
     protected override void Enabled()
     {
         if (DefaultClip is not null)

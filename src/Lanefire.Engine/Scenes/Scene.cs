@@ -60,6 +60,16 @@ public sealed partial class Scene
     public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
         template.Instantiate(this, position, rotation, parent);
 
+    /// <summary>A copy of a live object tree beside the original: under the same parent, with the same local placement.</summary>
+    public SceneObject Copy(SceneObject original) => Copy(original, original.Transform.Parent);
+
+    /// <summary>A copy of a live object tree under <paramref name="parent"/> (the scene root when null), with the original's local placement.</summary>
+    public SceneObject Copy(SceneObject original, Transform? parent) => Template.CopyOf(original).Instantiate(this, parent);
+
+    /// <summary>A copy of a live object tree at a world position and rotation, under <paramref name="parent"/> when given.</summary>
+    public SceneObject Copy(SceneObject original, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Template.CopyOf(original).Instantiate(this, position, rotation, parent);
+
     public void Destroy(SceneObject target, float delay = 0f) => Engine.Lifecycle.Destroy(target, delay);
 
     public void Destroy(Component target) => Engine.Lifecycle.Destroy(target);

@@ -5,7 +5,7 @@ namespace Lanefire.Game;
 
 /// <summary>
 /// One recyclable piece of highway from z = 0 to <see cref="Length"/>: four lanes, verges, barriers
-/// and lamp posts, with the colliders a car drives on and bounces off.
+/// and lamp posts, with the colliders a car drives on and bounces off and its asphalt marked drivable.
 /// </summary>
 public static class RoadSegment
 {
@@ -16,6 +16,9 @@ public static class RoadSegment
 
     public static float HalfWidth => Scenery.LaneWidth * Scenery.Lanes / 2f;
 
+    /// <summary>The asphalt: the lanes and a strip outside each edge line, up to the barriers.</summary>
+    public static float PavedWidth => HalfWidth * 2 + 1.2f;
+
     private static Mesh? mesh;
 
     public static Template Template(string name = "Road Segment") => new(name, Build);
@@ -24,6 +27,7 @@ public static class RoadSegment
     {
         var segment = scene.CreateObject("Road Segment");
         segment.Add<MeshRenderer>(r => { r.Mesh = mesh ??= BuildMesh(); r.Material = new Material("road", Color.White); });
+        segment.Add<DrivableSurface>(d => { d.Center = new Vector3(0, 0, Length / 2); d.Width = PavedWidth; d.Length = Length; });
 
         float half = HalfWidth;
         AddCollider(segment, "Road Surface", new Vector3(0, -0.5f, Length / 2), new Vector3(half * 2 + 4f, 1f, Length));
@@ -43,7 +47,7 @@ public static class RoadSegment
     {
         var b = new MeshBuilder();
         float half = HalfWidth;
-        b.Box(new Vector3(0, -0.05f, Length / 2), new Vector3(half * 2 + 1.2f, 0.1f, Length), Palette.Road);
+        b.Box(new Vector3(0, -0.05f, Length / 2), new Vector3(PavedWidth, 0.1f, Length), Palette.Road);
         b.Box(new Vector3(0, -0.12f, Length / 2), new Vector3(400f, 0.1f, Length), Palette.Verge);
         for (int lane = 1; lane < Scenery.Lanes; lane++)
         {

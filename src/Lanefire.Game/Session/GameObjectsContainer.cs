@@ -12,7 +12,11 @@ public sealed class GameObjectsContainer : Component
     private static GameObjectsContainer? _instance;
 
     public SceneObject[] environments = Array.Empty<SceneObject>();
+    public LevelController? levelController;
+    public Template[] levelsPrefabs = Array.Empty<Template>();
+    public ZV_GamePlayHandler? gameController;
     public SceneObject? player;
+    public PrefabsContainer? prefabsContainer;
     public UI ui = new();
     public List<SceneObject> enemiesCarContainer = new();
     public AudioSource? pickUpAudioSource;
@@ -23,7 +27,10 @@ public sealed class GameObjectsContainer : Component
     public SceneObject? particleMoneyUpwords;
     public SceneObject? lastMoneyBriefCaseCollided;
     public BlurEffect? cameraBlur;
+    public ZV_CarCamera? mainCameraVdcScript;
     public Camera? shootingEffectCamera;
+    public ZV_TrafficPooling[] zvTrafficPooling = Array.Empty<ZV_TrafficPooling>();
+    public SoundMangerGP? soundManagerGp;
     public Camera? actionCamera;
     public SceneObject? targetForActionCamera;
 
@@ -45,5 +52,12 @@ public sealed class GameObjectsContainer : Component
             return;
         }
         _instance = this;
+    }
+
+    // Only what is in the scene now: a pool made later is left out, and the level rules never set it up.
+    protected override void FirstFrame()
+    {
+        gameController = Scene.Find<ZV_GamePlayHandler>();
+        zvTrafficPooling = Scene.FindAll<ZV_TrafficPooling>().ToArray();
     }
 }

@@ -47,6 +47,63 @@ public sealed class AudioPlaybackTests
         Assert.True(rig.Last.IsSilent);
     }
 
+    [Theory]
+    [InlineData(false, 0.6f)]
+    [InlineData(true, 0.1f)]
+    public void PlayAfterPauseGoesOnAndAfterStopStartsOver(bool stop, float time)
+    {
+        var source = rig.Play(AudioRig.Level(2f));
+        var blip = AudioRig.Level(1f, 0.25f);
+        source.PlayOneShot(blip);
+        rig.Run(30);
+
+        if (stop)
+            source.Stop();
+        else
+            source.Pause();
+        rig.Run(30);
+        source.Play();
+        rig.Run(6);
+
+        Assert.True(source.IsPlaying);
+        Assert.Equal(time, source.PlaybackTime, 3);
+        // A paused one-shot resumes with its source; a stopped one is gone.
+        Assert.Equal(stop ? 0.5f : 0.75f, rig.Last.Rms, 4);
+    }
+
+    [Fact]
+    public void AnyVoicePlayingCountsOneShotsUntilTheyEndAndNotWhilePaused()
+    {
+        var source = rig.Source(AudioRig.Level(0.5f));
+        var blip = AudioRig.Level(0.1f);
+        Assert.False(source.IsAnyVoicePlaying);
+
+        source.PlayOneShot(blip);
+        Assert.True(source.IsAnyVoicePlaying);
+        rig.Run(3);
+        Assert.True(source.IsAnyVoicePlaying);
+        Assert.False(source.IsPlaying);
+        source.Pause();
+        Assert.False(source.IsAnyVoicePlaying);
+        source.UnPause();
+        rig.Run(4);
+        Assert.False(source.IsAnyVoicePlaying);
+
+        source.Play();
+        Assert.True(source.IsAnyVoicePlaying);
+        rig.Audio.ListenerPaused = true;
+        rig.Run(60);
+        Assert.True(source.IsAnyVoicePlaying);
+        rig.Audio.ListenerPaused = false;
+        rig.Run(31);
+        Assert.False(source.IsAnyVoicePlaying);
+
+        var other = rig.Source(null);
+        other.PlayOneShot(blip);
+        Assert.False(source.IsAnyVoicePlaying);
+        Assert.True(other.IsAnyVoicePlaying);
+    }
+
     [Fact]
     public void TimeSetWhileStoppedIsWherePlayStarts()
     {

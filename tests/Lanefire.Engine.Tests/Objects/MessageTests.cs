@@ -62,6 +62,65 @@ public class MessageTests
         Assert.Equal(new[] { expected }, target.Calls);
     }
 
+    [Theory]
+    [InlineData(false, null, 1)]
+    [InlineData(false, 0.5f, 30)]
+    [InlineData(true, null, 1)]
+    [InlineData(true, 0.5f, 30)]
+    public void A_message_naming_a_routine_starts_it_as_a_routine_of_that_component(bool broadcast, object? delay, int framesToEnd)
+    {
+        var (engine, host) = Engines.Headless();
+        var root = engine.ActiveScene.CreateObject("session");
+        var onRoot = root.Add<Sequencer>();
+        var onChild = engine.ActiveScene.CreateObject("panel", root.Transform).Add<Sequencer>();
+
+        if (broadcast)
+            root.Broadcast("GameOver", delay);
+        else
+            root.Send("GameOver", delay);
+
+        var reached = broadcast ? new[] { onRoot, onChild } : new[] { onRoot };
+        Assert.All(reached, s => Assert.Equal(new[] { "begin" }, s.Marks));
+        Assert.Equal(reached.Length, engine.RunningRoutines);
+        host.Frames(framesToEnd - 1);
+        Assert.All(reached, s => Assert.Equal(new[] { "begin" }, s.Marks));
+        host.Frames(1);
+        Assert.All(reached, s => Assert.Equal(new[] { "begin", "end" }, s.Marks));
+        Assert.Equal(broadcast ? 2 : 0, onChild.Marks.Count);
+    }
+
+    [Fact]
+    public void A_routine_started_by_name_ends_with_its_object_like_any_other()
+    {
+        var (engine, host) = Engines.Headless();
+        var o = engine.ActiveScene.CreateObject("session");
+        var sequencer = o.Add<Sequencer>();
+
+        o.Send("GameOver", 1f);
+        o.SetActive(false);
+        o.SetActive(true);
+        host.Frames(120);
+
+        Assert.Equal(new[] { "begin" }, sequencer.Marks);
+        Assert.Equal(0, engine.RunningRoutines);
+        o.Send("NoSuchRoutine", 1f);
+        Assert.Equal(0, engine.RunningRoutines);
+    }
+
+    private sealed class Sequencer : Component
+    {
+        public List<string> Marks { get; } = new();
+
+        public IEnumerable<Wait> GameOver() => GameOver(0f);
+
+        public IEnumerable<Wait> GameOver(float delay)
+        {
+            Marks.Add("begin");
+            yield return Wait.Seconds(delay);
+            Marks.Add("end");
+        }
+    }
+
     private sealed class Overloaded : Component
     {
         public List<string> Calls { get; } = new();

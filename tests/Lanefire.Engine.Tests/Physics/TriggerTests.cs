@@ -31,6 +31,56 @@ public class TriggerTests
         Assert.Empty(onCar.Touches);
     }
 
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(0.05f)]
+    public void A_body_asleep_in_a_trigger_stays_in_it_once_every_step_until_the_trigger_moves_away(float fixedStep)
+    {
+        var rig = new PhysicsRig(fixedStep);
+        var gate = rig.StaticBox("gate", Vector3.Zero, new Vector3(6f, 4f, 8f), trigger: true);
+        var onGate = gate.Owner.Add<PhysicsProbe>();
+        var car = rig.Car("car", Vector3.Zero, Vector3.Zero);
+        var onCar = car.Get<PhysicsProbe>()!;
+        rig.Steps(3);
+
+        car.Sleep();
+        rig.Steps(50);
+
+        Assert.True(car.IsSleeping);
+        Assert.Equal(Enumerable.Repeat("gate", 53), onCar.Staying);
+        Assert.Equal(53, onGate.Staying.Count);
+        Assert.Equal(new[] { "gate" }, onCar.Entered);
+
+        gate.Transform.Position = new Vector3(0f, 0f, 40f);
+        rig.Steps(10);
+        Assert.Equal(53, onCar.Staying.Count);
+    }
+
+    [Fact]
+    public void A_look_ahead_volume_keeps_seeing_a_car_stopped_in_it_while_both_sleep()
+    {
+        var rig = new PhysicsRig();
+        var traffic = rig.Car("traffic", Vector3.Zero, Vector3.Zero, LayerTable.Traffic);
+        var volume = rig.Scene.CreateObject("TriggerVolume", traffic.Transform);
+        volume.Layer = LayerTable.TrafficCarVolume;
+        volume.Add<BoxCollider>(c =>
+        {
+            c.Size = new Vector3(2.7f, 1.4f, 18f);
+            c.Center = new Vector3(0f, 0f, 6.75f);
+        });
+        var ahead = rig.Car("ahead", new Vector3(0f, 0f, 8f), Vector3.Zero, LayerTable.Traffic);
+        rig.Steps(2);
+
+        traffic.Sleep();
+        ahead.Sleep();
+        rig.Steps(40);
+
+        Assert.True(traffic.IsSleeping && ahead.IsSleeping);
+        var onTraffic = traffic.Get<PhysicsProbe>()!;
+        Assert.Equal(Enumerable.Repeat("ahead", 42), onTraffic.Staying);
+        Assert.Equal(42, ahead.Get<PhysicsProbe>()!.Staying.Count);
+    }
+
     [Fact]
     public void A_look_ahead_volume_on_the_trigger_only_layer_tells_its_car_and_lets_others_through()
     {
