@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Lanefire.Engine;
+using Lanefire.Game;
 
 namespace Lanefire.Bench;
 
@@ -20,16 +21,17 @@ public class RestingTriggerBenchmark
     {
         engine = new GameEngine(new EngineOptions { Headless = true, Seed = 1, Muted = true });
         engine.Time.FixedStep = Step;
+        GameLayers.Apply(engine.Layers);
         var scene = engine.ActiveScene;
         var cars = new List<Body>();
         var followers = new List<Follower>();
         for (int i = 0; i < 60; i++)
         {
             var car = scene.CreateObject($"car {i}", new Vector3(-8.75f + i % 6 * 3.5f, 0.7f, i / 6 * 8f));
-            car.Layer = LayerTable.Traffic;
+            car.Layer = GameLayers.Traffic;
             car.Add<BoxCollider>(c => c.Size = new Vector3(1.8f, 1.4f, 4.5f));
             var volume = scene.CreateObject("TriggerVolume", car.Transform);
-            volume.Layer = LayerTable.TrafficCarVolume;
+            volume.Layer = GameLayers.TrafficCarVolume;
             volume.Add<BoxCollider>(c => { c.Size = new Vector3(2.7f, 1.4f, 18f); c.Center = new Vector3(0f, 0f, 6.75f); });
             followers.Add(car.Add<Follower>());
             cars.Add(car.Add<Body>(b => { b.Mass = 1400f; b.UseGravity = false; }));

@@ -60,15 +60,15 @@ public class TriggerTests
     public void A_look_ahead_volume_keeps_seeing_a_car_stopped_in_it_while_both_sleep()
     {
         var rig = new PhysicsRig();
-        var traffic = rig.Car("traffic", Vector3.Zero, Vector3.Zero, LayerTable.Traffic);
+        var traffic = rig.Car("traffic", Vector3.Zero, Vector3.Zero, TestLayers.Traffic);
         var volume = rig.Scene.CreateObject("TriggerVolume", traffic.Transform);
-        volume.Layer = LayerTable.TrafficCarVolume;
+        volume.Layer = TestLayers.TrafficVolume;
         volume.Add<BoxCollider>(c =>
         {
             c.Size = new Vector3(2.7f, 1.4f, 18f);
             c.Center = new Vector3(0f, 0f, 6.75f);
         });
-        var ahead = rig.Car("ahead", new Vector3(0f, 0f, 8f), Vector3.Zero, LayerTable.Traffic);
+        var ahead = rig.Car("ahead", new Vector3(0f, 0f, 8f), Vector3.Zero, TestLayers.Traffic);
         rig.Steps(2);
 
         traffic.Sleep();
