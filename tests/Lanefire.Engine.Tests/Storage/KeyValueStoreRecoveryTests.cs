@@ -33,7 +33,8 @@ public sealed class KeyValueStoreRecoveryTests : IDisposable
         { "number in strings", Utf8("{\"version\":1,\"strings\":{\"coins\":12}}") },
         { "null in strings", Utf8("{\"version\":1,\"strings\":{\"coins\":null}}") },
         { "no version", Utf8("{\"ints\":{\"coins\":12}}") },
-        { "unknown version", Utf8("{\"version\":2,\"ints\":{\"coins\":12}}") },
+        { "version below any written", Utf8("{\"version\":-1,\"ints\":{\"coins\":12}}") },
+        { "version not a number", Utf8("{\"version\":\"2\",\"ints\":{\"coins\":12}}") },
         { "key with two types", Utf8("{\"version\":1,\"ints\":{\"coins\":12},\"strings\":{\"coins\":\"12\"}}") },
         { "trailing data", Utf8("{\"version\":1,\"ints\":{\"coins\":12}} {}") },
     };
@@ -46,6 +47,7 @@ public sealed class KeyValueStoreRecoveryTests : IDisposable
 
         var store = Reopen();
 
+        Assert.Equal(StoreLoadOutcome.SetAside, store.LoadOutcome);
         Assert.False(store.HasKey("coins"), name);
         Assert.False(File.Exists(StorePath));
         var aside = Assert.Single(Directory.GetFiles(folder.Path, "prefs.json.corrupt-*"));
@@ -140,21 +142,48 @@ public sealed class KeyValueStoreRecoveryTests : IDisposable
     }
 
     [Fact]
-    public void FileThatCannotBeMovedAsideIsNeverSavedOver()
+    public void SaveThatFailsPartWayRemovesItsPartialTempFileAndKeepsTheLastGoodOne()
     {
-        // A directory where the file should be can neither be read nor moved as a file.
-        Directory.CreateDirectory(Path.Combine(StorePath, "inside"));
-
         var store = Reopen();
-        store.SetInt("coins", 3);
+        store.SetInt("coins", 1);
+        Assert.True(store.Save());
+        var lastGood = File.ReadAllBytes(StorePath);
 
-        Assert.False(store.HasKey("other"));
-        Assert.True(log.Contains("could not be moved aside", LogLevel.Error));
-        Assert.False(store.Save());
-        Assert.False(store.Save());
+        store.SetString("car", new string('r', 4096));
+        store.CreateTempFile = path => new FullDisk(path, room: 100);
+        var saved = store.Save();
+
+        Assert.False(saved);
         Assert.True(store.IsDirty);
         Assert.False(File.Exists(TempPath));
-        Assert.True(Directory.Exists(Path.Combine(StorePath, "inside")));
-        Assert.Single(log.Entries, e => e.Text.StartsWith("Not saving preferences", StringComparison.Ordinal));
+        Assert.Equal(lastGood, File.ReadAllBytes(StorePath));
+        Assert.True(log.Contains("No space left on device", LogLevel.Error));
+
+        store.CreateTempFile = path => new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        Assert.True(store.Save());
+        var reopened = Reopen();
+        Assert.Equal(StoreLoadOutcome.Loaded, reopened.LoadOutcome);
+        Assert.Equal(4096, reopened.GetString("car").Length);
+    }
+
+    [Fact]
+    public void OnlyAFileThatWasThereIsLoaded()
+    {
+        Assert.Equal(StoreLoadOutcome.NoFile, Reopen().LoadOutcome);
+        Assert.Equal(StoreLoadOutcome.NoFile, KeyValueStore.InMemory(log).LoadOutcome);
+        Assert.Empty(log.Entries);
+    }
+
+    /// <summary>A disk with room for a few bytes: the write gets that far, lands, then fails as a full disk does.</summary>
+    private sealed class FullDisk(string path, int room) : FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None)
+    {
+        // A stream derived from FileStream takes every write through here.
+        public override void Write(byte[] buffer, int offset, int count)
+        {
+            base.Write(buffer, offset, Math.Min(room, count));
+            base.Flush();
+            if (count > room)
+                throw new IOException("No space left on device");
+        }
     }
 }
