@@ -21,5 +21,6 @@ public static class GameScenes
     {
         foreach (var (name, build) in all)
             scenes.Add(name, build);
+        SavedDataNotice.ShowAtFirstScene(scenes);
     }
 }
