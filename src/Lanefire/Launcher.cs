@@ -12,6 +12,12 @@ public static class Launcher
 
     public static int Run(LaunchOptions options)
     {
+        // Checked before the engine starts, so a refused run touches no saved data.
+        if (!options.Headless && DisplayCheck.Problem() is { } noDisplay)
+        {
+            Console.Error.WriteLine(noDisplay);
+            return CommandLine.Refused;
+        }
         var engine = new GameEngine(new EngineOptions
         {
             DataFolder = options.DataFolder,
