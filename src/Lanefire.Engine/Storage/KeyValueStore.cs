@@ -20,6 +20,7 @@ public sealed class KeyValueStore
 
     // Set when the file on disk holds saved data this run can't use and mustn't destroy.
     private bool saveRefused;
+    private string? lastSaveFailure;
 
     // The real time the autosave interval counts from; null until the first AutoSave call after a
     // load or a save, since only AutoSave sees the clock.
@@ -190,13 +191,19 @@ public sealed class KeyValueStore
             BeforeRename?.Invoke();
             File.Move(tempPath, FilePath, overwrite: true);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        // .NET reports a write past the system's file size limit as a length out of range.
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
         {
             RemovePartialSave(tempPath);
-            Log.Error($"Could not save preferences to {FilePath}: {e.Message} The changes are kept in memory and saving will be retried.");
+            var reason = e is ArgumentOutOfRangeException ? "the file would be larger than the system allows." : e.Message;
+            // A disk that stays full fails every retry the same way; that is said once.
+            if (reason != lastSaveFailure)
+                Log.Error($"Could not save preferences to {FilePath}: {reason} The changes are kept in memory and saving will be retried.");
+            lastSaveFailure = reason;
             return false;
         }
 
+        lastSaveFailure = null;
         IsDirty = false;
         return true;
     }

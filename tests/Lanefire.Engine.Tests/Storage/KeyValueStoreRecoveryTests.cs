@@ -141,8 +141,10 @@ public sealed class KeyValueStoreRecoveryTests : IDisposable
             Assert.Equal(1, Reopen().GetInt("coins"));
     }
 
-    [Fact]
-    public void SaveThatFailsPartWayRemovesItsPartialTempFileAndKeepsTheLastGoodOne()
+    [Theory]
+    [InlineData("full disk", "No space left on device")]
+    [InlineData("file size limit", "the file would be larger than the system allows.")]
+    public void SaveThatFailsPartWayRemovesItsPartialTempFileKeepsTheLastGoodOneAndSaysSoOnce(string failure, string said)
     {
         var store = Reopen();
         store.SetInt("coins", 1);
@@ -150,14 +152,15 @@ public sealed class KeyValueStoreRecoveryTests : IDisposable
         var lastGood = File.ReadAllBytes(StorePath);
 
         store.SetString("car", new string('r', 4096));
-        store.CreateTempFile = path => new FullDisk(path, room: 100);
-        var saved = store.Save();
+        store.CreateTempFile = path => new FullDisk(path, room: 100, sizeLimit: failure == "file size limit");
+        var saved = store.Save() | store.Save();
 
         Assert.False(saved);
         Assert.True(store.IsDirty);
         Assert.False(File.Exists(TempPath));
         Assert.Equal(lastGood, File.ReadAllBytes(StorePath));
-        Assert.True(log.Contains("No space left on device", LogLevel.Error));
+        var error = Assert.Single(log.Entries, e => e.Level == LogLevel.Error);
+        Assert.Equal($"Could not save preferences to {StorePath}: {said} The changes are kept in memory and saving will be retried.", error.Text);
 
         store.CreateTempFile = path => new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
         Assert.True(store.Save());
@@ -174,16 +177,22 @@ public sealed class KeyValueStoreRecoveryTests : IDisposable
         Assert.Empty(log.Entries);
     }
 
-    /// <summary>A disk with room for a few bytes: the write gets that far, lands, then fails as a full disk does.</summary>
-    private sealed class FullDisk(string path, int room) : FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None)
+    /// <summary>
+    /// A disk with room for a few bytes: the write gets that far, lands, then fails as a full disk
+    /// does, or as .NET reports the system's file size limit.
+    /// </summary>
+    private sealed class FullDisk(string path, int room, bool sizeLimit) : FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None)
     {
         // A stream derived from FileStream takes every write through here.
         public override void Write(byte[] buffer, int offset, int count)
         {
             base.Write(buffer, offset, Math.Min(room, count));
             base.Flush();
-            if (count > room)
-                throw new IOException("No space left on device");
+            if (count <= room)
+                return;
+            if (sizeLimit)
+                throw new ArgumentOutOfRangeException("value", "Specified file length was too large for the file system.");
+            throw new IOException("No space left on device");
         }
     }
 }
