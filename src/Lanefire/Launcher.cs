@@ -1,6 +1,7 @@
 using Lanefire.Desktop;
 using Lanefire.Engine;
 using Lanefire.Game;
+using Lanefire.Kits.AdNetworks;
 
 namespace Lanefire;
 
@@ -28,6 +29,8 @@ public static class Launcher
             Headless = options.Headless,
         });
         engine.Log.Written += Print;
+        // Read now, so a mistake in the settings file is said at start rather than when an ad first shows.
+        engine.Settings.Get<AdNetworkSettings>(AdNetworkSettings.Section);
         GameScenes.AddTo(engine.Scenes);
         engine.Scenes.LoadNow(options.Scene ?? GameScenes.Splash);
 

@@ -28,6 +28,7 @@ public sealed class SettingsFile
     private readonly JsonElement? root;
     private readonly Log log;
     private readonly Dictionary<string, object> overrides = new();
+    private readonly Dictionary<string, object> read = new();
 
     private SettingsFile(JsonElement? root, Log log)
     {
@@ -58,11 +59,26 @@ public sealed class SettingsFile
         }
     }
 
-    /// <summary>The section's values over its defaults; a section that doesn't fit its record is logged and ignored.</summary>
+    /// <summary>
+    /// The section's values over its defaults; a section that doesn't fit its record is logged and
+    /// ignored. A section is read once, so what is wrong with it is said once.
+    /// </summary>
     public T Get<T>(string section) where T : class, new()
     {
         if (overrides.TryGetValue(section, out var given) && given is T typed)
             return typed;
+        if (read.TryGetValue(section, out var earlier) && earlier is T same)
+            return same;
+        var values = Read<T>(section);
+        read[section] = values;
+        return values;
+    }
+
+    /// <summary>Replaces a section for this run, as the command line or a test does.</summary>
+    public void Set<T>(string section, T value) where T : class => overrides[section] = value;
+
+    private T Read<T>(string section) where T : class, new()
+    {
         if (root is not { } r || !TryGetProperty(r, section, out var element))
             return new T();
         try
@@ -87,9 +103,6 @@ public sealed class SettingsFile
             return new T();
         }
     }
-
-    /// <summary>Replaces a section for this run, as the command line or a test does.</summary>
-    public void Set<T>(string section, T value) where T : class => overrides[section] = value;
 
     // A record keeps its default where a value is left out, so a null is left out; an array with a
     // null in it is left out whole, as its default can't be patched item by item.

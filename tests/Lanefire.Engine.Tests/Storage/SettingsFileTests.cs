@@ -51,8 +51,10 @@ public class SettingsFileTests
         File.WriteAllText(folder.File(SettingsFile.FileName), file);
         var log = new Log();
 
-        var sample = SettingsFile.Load(folder.Path, log).Get<Sample>("sample");
+        var settings = SettingsFile.Load(folder.Path, log);
+        var sample = settings.Get<Sample>("sample");
 
+        Assert.Same(sample, settings.Get<Sample>("sample"));
         Assert.Equal("https://example.invalid/default", sample.Address);
         Assert.Equal("bytes", sample.Limits.Unit);
         Assert.Equal(file.Contains("8192") ? 8192 : 4096, sample.Limits.Bytes);
