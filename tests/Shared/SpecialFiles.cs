@@ -37,6 +37,30 @@ public static class SpecialFiles
         throw new TimeoutException($"waited on {path}");
     }
 
+    /// <summary>"file", "folder", "pipe", "device" or "other", with links followed; .NET tells only files from folders.</summary>
+    public static string TypeOf(string path)
+    {
+        if (Statx(-100, path, 0, 1, out var status) != 0)
+            throw new IOException($"statx {path} failed: {Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())}");
+        return (status.Mode & 0xF000) switch
+        {
+            0x8000 => "file",
+            0x4000 => "folder",
+            0x1000 => "pipe",
+            0x2000 or 0x6000 => "device",
+            _ => "other",
+        };
+    }
+
+    [StructLayout(LayoutKind.Explicit, Size = 256)]
+    private struct StatxBuffer
+    {
+        [FieldOffset(28)] public ushort Mode;
+    }
+
+    [DllImport("libc.so.6", EntryPoint = "statx", SetLastError = true)]
+    private static extern int Statx(int folder, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, out StatxBuffer buffer);
+
     [DllImport("libc.so.6", EntryPoint = "mkfifo", SetLastError = true)]
     private static extern int MakeFifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
 }
