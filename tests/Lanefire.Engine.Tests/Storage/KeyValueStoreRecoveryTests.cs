@@ -170,6 +170,22 @@ public sealed class KeyValueStoreRecoveryTests : IDisposable
     }
 
     [Fact]
+    public void DamagedFileThatCannotBeMovedAsideIsNeverSavedOver()
+    {
+        // The damaged file is gone before it can be moved aside, so the move fails, as it does in a folder that may not be written.
+        var store = KeyValueStore.Open(folder.Path, log, (_, _) => Utf8("garbage"));
+        store.SetInt("coins", 3);
+
+        Assert.Equal(StoreLoadOutcome.LeftUntouched, store.LoadOutcome);
+        Assert.False(store.Save());
+        Assert.False(File.Exists(StorePath));
+        Assert.False(File.Exists(TempPath));
+        var said = Assert.Single(log.Entries);
+        Assert.Contains("could not be moved aside", said.Text);
+        Assert.EndsWith("It is left as it is; this run plays on defaults and won't save over it.", said.Text);
+    }
+
+    [Fact]
     public void OnlyAFileThatWasThereIsLoaded()
     {
         Assert.Equal(StoreLoadOutcome.NoFile, Reopen().LoadOutcome);
