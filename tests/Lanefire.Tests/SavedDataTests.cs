@@ -121,7 +121,10 @@ public sealed class SavedDataTests : IDisposable
         var aside = files.FirstOrDefault(f => f!.Contains(".corrupt-", StringComparison.Ordinal));
         Assert.Equal(before, Snapshot(aside is null ? expected.Kept : Path.Combine(dataDir, aside)));
         if (expected.Kept != Prefs || aside is not null)
-            Assert.Equal(1, JsonDocument.Parse(File.ReadAllBytes(Prefs)).RootElement.GetProperty("version").GetInt32());
+        {
+            using var fresh = JsonDocument.Parse(File.ReadAllBytes(Prefs));
+            Assert.Equal(1, fresh.RootElement.GetProperty("version").GetInt32());
+        }
     }
 
     private static string Pattern(string withStars) => "^" + Regex.Escape(withStars).Replace("\\*", ".+") + "$";
