@@ -13,6 +13,9 @@ public sealed class DesktopHost
 {
     private const float LongestFrame = 0.1f;
 
+    /// <summary>What the window and sound library may print of its own: warnings and worse.</summary>
+    internal const TraceLogLevel NativeLogLevel = TraceLogLevel.Warning;
+
     private readonly DesktopOptions options;
 
     public DesktopHost(GameEngine engine, DesktopOptions options)
@@ -101,7 +104,7 @@ public sealed class DesktopHost
             flags |= ConfigFlags.Msaa4xHint;
         if (options.VSync)
             flags |= ConfigFlags.VSyncHint;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(NativeLogLevel);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
         if (!Raylib.IsWindowReady())

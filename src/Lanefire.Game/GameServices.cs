@@ -8,7 +8,8 @@ namespace Lanefire.Game;
 
 /// <summary>
 /// Sets an engine up for the game, in one place: the kits' services with the game's tags, scene
-/// names and layer filled in, the game's physics layers, its interface theme and its own records.
+/// names and layer filled in, the game's physics layers, its interface theme, its own records and
+/// the notice that saved progress couldn't be used.
 /// The launcher and the test rigs call it before the first scene.
 /// </summary>
 public static class GameServices
@@ -26,5 +27,6 @@ public static class GameServices
         var weapons = WeaponSettings.For(engine);
         weapons.LauncherTargetTag = Constants.enemyTag;
         weapons.TurretTargetTag = Constants.playerTag;
+        SavedDataNotice.ShowAtFirstScene(engine.Scenes);
     }
 }

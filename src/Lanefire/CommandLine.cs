@@ -7,29 +7,38 @@ namespace Lanefire;
 /// <summary>The game's command line: every option, its check and its message.</summary>
 public static class CommandLine
 {
+    /// <summary>The exit code of a command line that was refused.</summary>
+    public const int Refused = 1;
+
+    /// <summary>Parses and launches; a refused command line says why, one line per fault, and launches nothing.</summary>
+    public static int Run(IReadOnlyList<string> args, IReadOnlyList<string> sceneNames, Func<LaunchOptions, int> launch, TextWriter errors)
+    {
+        var parse = Build(sceneNames, launch).Parse(args);
+        if (parse.Errors.Count == 0)
+            return parse.Invoke();
+        foreach (var error in parse.Errors)
+            errors.WriteLine(error.Message);
+        return Refused;
+    }
+
     public static RootCommand Build(IReadOnlyList<string> sceneNames, Func<LaunchOptions, int> launch)
     {
-        var scene = new Option<string?>("--scene") { Description = "Start in this scene instead of the splash: " + string.Join(", ", sceneNames) };
-        scene.Validators.Add(r =>
+        var scene = new Option<string?>("--scene")
         {
-            var name = r.GetValueOrDefault<string?>();
-            if (name is not null && !sceneNames.Contains(name))
-                r.AddError($"Unknown scene '{name}'. Scenes: {string.Join(", ", sceneNames)}.");
-        });
+            Description = "Start in this scene instead of the splash: " + string.Join(", ", sceneNames),
+            CustomParser = r => KnownScene(r, sceneNames),
+        };
         var headless = new Option<bool>("--headless") { Description = "Run without a window or sound, at a fixed 60 frames a second" };
-        var seconds = new Option<double?>("--seconds") { Description = "Stop after this many seconds (game time when headless)" };
-        seconds.Validators.Add(r => Positive(r, r.GetValueOrDefault<double?>(), "--seconds"));
-        var frames = new Option<int?>("--frames") { Description = "Stop after this many frames" };
-        frames.Validators.Add(r => Positive(r, r.GetValueOrDefault<int?>(), "--frames"));
+        var seconds = new Option<double?>("--seconds") { Description = "Stop after this many seconds (game time when headless)", CustomParser = Seconds };
+        var frames = new Option<int?>("--frames") { Description = "Stop after this many frames", CustomParser = Frames };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to this file, then stop" };
         var dataDir = new Option<string?>("--data-dir") { Description = "Keep saved progress in this folder (default: " + LaunchOptions.DefaultDataFolder() + ")" };
         dataDir.Validators.Add(r =>
         {
-            var path = r.GetValueOrDefault<string?>();
-            if (path is not null && (path.Trim().Length == 0 || path.IndexOfAny(Path.GetInvalidPathChars()) >= 0))
-                r.AddError($"--data-dir '{path}' is not a usable folder name.");
+            if (r.GetValueOrDefault<string?>() is { } path && DataFolderProblem(path) is { } problem)
+                r.AddError(problem);
         });
-        var seed = new Option<int?>("--seed") { Description = "Seed of every random draw, for repeatable runs" };
+        var seed = new Option<int?>("--seed") { Description = "Seed of every random draw, for repeatable runs", CustomParser = Seed };
         var mute = new Option<bool>("--mute") { Description = "Play no sound" };
         var size = new Option<string?>("--size") { Description = "Window size as WIDTHxHEIGHT, such as 1600x900" };
         size.Validators.Add(r =>
@@ -82,9 +91,79 @@ public static class CommandLine
         return (w, h);
     }
 
-    private static void Positive(OptionResult r, double? value, string name)
+    /// <summary>Why <paramref name="path"/> can't be the data folder, or null when it can be.</summary>
+    public static string? DataFolderProblem(string path)
     {
-        if (value is { } v && !(v > 0 && double.IsFinite(v)))
-            r.AddError($"{name} takes a number above 0; '{v.ToString(CultureInfo.InvariantCulture)}' isn't one.");
+        if (path.Trim().Length == 0 || path.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
+            return $"--data-dir '{path}' is not a usable folder name.";
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"--data-dir '{path}' is not a usable folder name.";
+        }
+        // The folder itself may not exist yet, but nothing on the way to it may be a file.
+        for (var at = full; !string.IsNullOrEmpty(at); at = Path.GetDirectoryName(at))
+        {
+            if (Directory.Exists(at))
+                return null;
+            if (File.Exists(at))
+                return at == full
+                    ? $"--data-dir takes a folder; '{path}' is a file."
+                    : $"--data-dir '{path}' can't be made: '{at}' is a file.";
+        }
+        return null;
     }
+
+    private static string? KnownScene(ArgumentResult r, IReadOnlyList<string> sceneNames)
+    {
+        var name = SingleToken(r);
+        if (name is null)
+            return null;
+        foreach (var known in sceneNames)
+            if (string.Equals(known, name, StringComparison.OrdinalIgnoreCase))
+                return known;
+        r.AddError($"Unknown scene '{name}'. Scenes: {string.Join(", ", sceneNames)}.");
+        return null;
+    }
+
+    private static double? Seconds(ArgumentResult r)
+    {
+        var text = SingleToken(r);
+        if (text is null)
+            return null;
+        if (double.TryParse(text, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent, CultureInfo.InvariantCulture, out var value)
+            && value > 0 && double.IsFinite(value))
+            return value;
+        r.AddError($"--seconds takes a number above 0, such as 5 or 2.5; '{text}' isn't one.");
+        return null;
+    }
+
+    private static int? Frames(ArgumentResult r)
+    {
+        var text = SingleToken(r);
+        if (text is null)
+            return null;
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value > 0)
+            return value;
+        r.AddError($"--frames takes a whole number from 1 to {int.MaxValue}; '{text}' isn't one.");
+        return null;
+    }
+
+    private static int? Seed(ArgumentResult r)
+    {
+        var text = SingleToken(r);
+        if (text is null)
+            return null;
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
+            return value;
+        r.AddError($"--seed takes a whole number from {int.MinValue} to {int.MaxValue}; '{text}' isn't one.");
+        return null;
+    }
+
+    // An option given without its value is refused by the parser itself, before a custom parser runs.
+    private static string? SingleToken(ArgumentResult r) => r.Tokens.Count == 0 ? null : r.Tokens[^1].Value;
 }

@@ -1,6 +1,7 @@
 using Lanefire.Desktop;
 using Lanefire.Engine;
 using Lanefire.Game;
+using Lanefire.Kits.AdNetworks;
 
 namespace Lanefire;
 
@@ -12,6 +13,12 @@ public static class Launcher
 
     public static int Run(LaunchOptions options)
     {
+        // Checked before the engine starts, so a refused run touches no saved data.
+        if (!options.Headless && DisplayCheck.Problem() is { } noDisplay)
+        {
+            Console.Error.WriteLine(noDisplay);
+            return CommandLine.Refused;
+        }
         var engine = new GameEngine(new EngineOptions
         {
             DataFolder = options.DataFolder,
@@ -23,6 +30,8 @@ public static class Launcher
         });
         engine.Log.Written += Print;
         GameServices.Register(engine);
+        // Read now, so a mistake in the settings file is said at start rather than when an ad first shows.
+        engine.Settings.Get<AdNetworkSettings>(AdNetworkSettings.Section);
         GameScenes.AddTo(engine.Scenes);
         engine.Scenes.LoadNow(options.Scene ?? GameScenes.Splash);
 

@@ -1,4 +1,4 @@
 using Lanefire;
 using Lanefire.Game;
 
-return CommandLine.Build(GameScenes.Names.ToList(), Launcher.Run).Parse(args).Invoke();
+return CommandLine.Run(args, GameScenes.Names.ToList(), Launcher.Run, Console.Error);

@@ -19,7 +19,13 @@ internal sealed unsafe class AudioDevice
     public void Open(GameEngine engine)
     {
         var audio = engine.Audio;
-        Raylib.InitAudioDevice();
+        // Without a sound card the probe prints dozens of lines; the notice below is the one that matters.
+        using (SilencedNativeErrors.Begin())
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.None);
+            Raylib.InitAudioDevice();
+            Raylib.SetTraceLogLevel(DesktopHost.NativeLogLevel);
+        }
         if (!Raylib.IsAudioDeviceReady())
         {
             engine.Log.Info("No sound device is ready; the game plays silently");

@@ -14,7 +14,8 @@ public readonly record struct LogEntry(LogLevel Level, string Text)
 
 /// <summary>
 /// The engine's log. Every line is kept (up to <see cref="Capacity"/>) so tests can read what the
-/// game said, and handed to <see cref="Written"/> for the console or a file.
+/// game said, and handed to <see cref="Written"/> for the console or a file. Lines written while
+/// nobody listens, such as those of the engine's own start-up, go to the next listener that attaches.
 /// </summary>
 public sealed class Log
 {
@@ -22,8 +23,30 @@ public sealed class Log
 
     private readonly List<LogEntry> entries = new();
     private readonly object gate = new();
+    private Action<LogEntry>? written;
 
-    public event Action<LogEntry>? Written;
+    // How many of the newest kept lines were written while nobody listened.
+    private int unheard;
+
+    public event Action<LogEntry>? Written
+    {
+        add
+        {
+            List<LogEntry> backlog;
+            lock (gate)
+            {
+                backlog = entries.GetRange(entries.Count - unheard, unheard);
+                unheard = 0;
+                written += value;
+            }
+            foreach (var entry in backlog)
+                value?.Invoke(entry);
+        }
+        remove
+        {
+            lock (gate) written -= value;
+        }
+    }
 
     public void Info(string text) => Write(LogLevel.Info, text);
 
@@ -34,13 +57,20 @@ public sealed class Log
     public void Write(LogLevel level, string text)
     {
         var entry = new LogEntry(level, text);
+        Action<LogEntry>? listeners;
         lock (gate)
         {
             if (entries.Count == Capacity)
+            {
                 entries.RemoveRange(0, Capacity / 10);
+                unheard = Math.Min(unheard, entries.Count);
+            }
             entries.Add(entry);
+            listeners = written;
+            if (listeners is null)
+                unheard++;
         }
-        Written?.Invoke(entry);
+        listeners?.Invoke(entry);
     }
 
     /// <summary>A copy of the kept lines, oldest first.</summary>
@@ -62,6 +92,10 @@ public sealed class Log
 
     public void Clear()
     {
-        lock (gate) entries.Clear();
+        lock (gate)
+        {
+            entries.Clear();
+            unheard = 0;
+        }
     }
 }

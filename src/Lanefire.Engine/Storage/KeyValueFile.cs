@@ -38,6 +38,30 @@ internal sealed class KeyValueFile
         return JsonSerializer.SerializeToUtf8Bytes(this, Options);
     }
 
+    /// <summary>The top-level "version" of a store file, or null when the bytes hold no readable one.</summary>
+    /// <remarks>Read on its own, so a file that a newer build wrote is recognised even when the rest of it has a shape this build doesn't know.</remarks>
+    public static long? VersionOf(byte[] utf8)
+    {
+        try
+        {
+            var reader = new Utf8JsonReader(utf8);
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+                return null;
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                bool isVersion = reader.ValueTextEquals("version"u8);
+                reader.Read();
+                if (isVersion)
+                    return reader.TokenType == JsonTokenType.Number && reader.TryGetInt64(out var version) ? version : null;
+                reader.Skip();
+            }
+        }
+        catch (JsonException)
+        {
+        }
+        return null;
+    }
+
     /// <exception cref="InvalidDataException">The bytes are not a store file this version can read.</exception>
     public static KeyValueFile Parse(byte[] utf8)
     {

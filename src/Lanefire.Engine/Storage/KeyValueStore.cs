@@ -10,12 +10,17 @@ public sealed class KeyValueStore
 {
     public const string FileName = "prefs.json";
 
+    /// <summary>A store file larger than this is refused unread; the game's own keys come to a few kilobytes.</summary>
+    public const long MaxFileBytes = 16 << 20;
+
+    private const string KeptAsItIs = "It is left as it is; this run plays on defaults and won't save over it.";
+
     private KeyValueFile values = new();
     private readonly string? tempPath;
 
-    // Set when the file on disk could neither be read nor moved aside: saving would destroy it.
+    // Set when the file on disk holds saved data this run can't use and mustn't destroy.
     private bool saveRefused;
-    private bool saveRefusalLogged;
+    private string? lastSaveFailure;
 
     // The real time the autosave interval counts from; null until the first AutoSave call after a
     // load or a save, since only AutoSave sees the clock.
@@ -33,6 +38,9 @@ public sealed class KeyValueStore
 
     /// <summary>The store's file, or null for a store that lives only in memory.</summary>
     public string? FilePath { get; }
+
+    /// <summary>What became of the saved progress when the store opened.</summary>
+    public StoreLoadOutcome LoadOutcome { get; private set; }
 
     /// <summary>True when memory holds changes the file does not.</summary>
     public bool IsDirty { get; private set; }
@@ -52,6 +60,10 @@ public sealed class KeyValueStore
     /// <summary>Called after the temp file is written and before it replaces the store file.</summary>
     internal Action? BeforeRename { get; set; }
 
+    /// <summary>Opens the temp file a save writes; a test puts a failing disk here.</summary>
+    internal Func<string, FileStream> CreateTempFile { get; set; } =
+        path => new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+
     public static KeyValueStore InMemory(Log log)
     {
         ArgumentNullException.ThrowIfNull(log);
@@ -59,14 +71,17 @@ public sealed class KeyValueStore
     }
 
     /// <summary>Opens the store kept in <see cref="FileName"/> in <paramref name="dataFolder"/>.</summary>
-    public static KeyValueStore Open(string dataFolder, Log log)
+    public static KeyValueStore Open(string dataFolder, Log log) => Open(dataFolder, log, SmallFile.Read);
+
+    /// <param name="read">Reads a whole file up to a size, null when there is none; a test puts an unreadable file here.</param>
+    internal static KeyValueStore Open(string dataFolder, Log log, Func<string, long, byte[]?> read)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataFolder);
         ArgumentNullException.ThrowIfNull(log);
         var folder = Path.GetFullPath(dataFolder);
         var path = Path.Combine(folder, FileName);
         var store = new KeyValueStore(path, log);
-        store.Load(folder, path, path + ".tmp");
+        store.Load(folder, path, path + ".tmp", read);
         return store;
     }
 
@@ -161,18 +176,14 @@ public sealed class KeyValueStore
         intervalStart = null;
         if (FilePath is null || tempPath is null)
             return false;
+        // Said once, when the store opened.
         if (saveRefused)
-        {
-            if (!saveRefusalLogged)
-                Log.Error($"Not saving preferences: {FilePath} holds saved data that could not be read or moved aside, and saving would overwrite it.");
-            saveRefusalLogged = true;
             return false;
-        }
 
         try
         {
             var bytes = values.ToUtf8();
-            using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = CreateTempFile(tempPath))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
@@ -180,17 +191,24 @@ public sealed class KeyValueStore
             BeforeRename?.Invoke();
             File.Move(tempPath, FilePath, overwrite: true);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        // .NET reports a write past the system's file size limit as a length out of range.
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
         {
-            Log.Error($"Could not save preferences to {FilePath}: {e.Message} The changes are kept in memory and saving will be retried.");
+            RemovePartialSave(tempPath);
+            var reason = e is ArgumentOutOfRangeException ? "the file would be larger than the system allows." : e.Message;
+            // A disk that stays full fails every retry the same way; that is said once.
+            if (reason != lastSaveFailure)
+                Log.Error($"Could not save preferences to {FilePath}: {reason} The changes are kept in memory and saving will be retried.");
+            lastSaveFailure = reason;
             return false;
         }
 
+        lastSaveFailure = null;
         IsDirty = false;
         return true;
     }
 
-    private void Load(string folder, string path, string temp)
+    private void Load(string folder, string path, string temp, Func<string, long, byte[]?> read)
     {
         try
         {
@@ -203,28 +221,62 @@ public sealed class KeyValueStore
 
         RemoveUnfinishedSave(temp);
 
-        byte[] bytes;
+        byte[]? bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            bytes = read(path, MaxFileBytes);
         }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        catch (RefusedFileException e)
         {
+            LeaveUntouched(StoreLoadOutcome.LeftUntouched, $"The saved data in {path} is not read: {e.Message}.");
             return;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            SetAside(path, e.Message);
+            LeaveUntouched(StoreLoadOutcome.LeftUntouched, $"The saved data in {path} can't be read ({Reason(e.Message)}).");
+            return;
+        }
+        if (bytes is null)
+            return;
+
+        if (KeyValueFile.VersionOf(bytes) is { } version && version > KeyValueFile.CurrentVersion)
+        {
+            LeaveUntouched(StoreLoadOutcome.NewerVersion,
+                $"The saved data in {path} was written by a newer version of the game (format {version}; this one reads {KeyValueFile.CurrentVersion}).");
             return;
         }
 
         try
         {
             values = KeyValueFile.Parse(bytes);
+            LoadOutcome = StoreLoadOutcome.Loaded;
         }
         catch (InvalidDataException e)
         {
             SetAside(path, e.Message);
+        }
+    }
+
+    private void LeaveUntouched(StoreLoadOutcome outcome, string what)
+    {
+        LoadOutcome = outcome;
+        saveRefused = true;
+        Log.Warning($"{what} {KeptAsItIs}");
+    }
+
+    // Messages from .NET end in a full stop; ours go inside brackets mid-sentence.
+    private static string Reason(string message) => message.TrimEnd().TrimEnd('.');
+
+    private void RemovePartialSave(string temp)
+    {
+        try
+        {
+            if (File.Exists(temp))
+                File.Delete(temp);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The next start removes it before loading.
         }
     }
 
@@ -258,11 +310,11 @@ public sealed class KeyValueStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            saveRefused = true;
-            Log.Error($"The saved data in {path} could not be read ({reason}) and could not be moved aside ({e.Message}). The game starts on defaults and will not save over it this run.");
+            LeaveUntouched(StoreLoadOutcome.LeftUntouched, $"The saved data in {path} could not be read ({Reason(reason)}) and could not be moved aside ({Reason(e.Message)}).");
             return;
         }
 
-        Log.Warning($"The saved data in {path} could not be read ({reason}). It was moved to {aside} and the game starts on defaults.");
+        LoadOutcome = StoreLoadOutcome.SetAside;
+        Log.Warning($"The saved data in {path} could not be read ({Reason(reason)}). It was moved to {aside} and the game starts on defaults.");
     }
 }

@@ -33,7 +33,8 @@ public sealed class KeyValueStoreRecoveryTests : IDisposable
         { "number in strings", Utf8("{\"version\":1,\"strings\":{\"coins\":12}}") },
         { "null in strings", Utf8("{\"version\":1,\"strings\":{\"coins\":null}}") },
         { "no version", Utf8("{\"ints\":{\"coins\":12}}") },
-        { "unknown version", Utf8("{\"version\":2,\"ints\":{\"coins\":12}}") },
+        { "version below any written", Utf8("{\"version\":-1,\"ints\":{\"coins\":12}}") },
+        { "version not a number", Utf8("{\"version\":\"2\",\"ints\":{\"coins\":12}}") },
         { "key with two types", Utf8("{\"version\":1,\"ints\":{\"coins\":12},\"strings\":{\"coins\":\"12\"}}") },
         { "trailing data", Utf8("{\"version\":1,\"ints\":{\"coins\":12}} {}") },
     };
@@ -46,6 +47,7 @@ public sealed class KeyValueStoreRecoveryTests : IDisposable
 
         var store = Reopen();
 
+        Assert.Equal(StoreLoadOutcome.SetAside, store.LoadOutcome);
         Assert.False(store.HasKey("coins"), name);
         Assert.False(File.Exists(StorePath));
         var aside = Assert.Single(Directory.GetFiles(folder.Path, "prefs.json.corrupt-*"));
@@ -139,22 +141,74 @@ public sealed class KeyValueStoreRecoveryTests : IDisposable
             Assert.Equal(1, Reopen().GetInt("coins"));
     }
 
-    [Fact]
-    public void FileThatCannotBeMovedAsideIsNeverSavedOver()
+    [Theory]
+    [InlineData("full disk", "No space left on device")]
+    [InlineData("file size limit", "the file would be larger than the system allows.")]
+    public void SaveThatFailsPartWayRemovesItsPartialTempFileKeepsTheLastGoodOneAndSaysSoOnce(string failure, string said)
     {
-        // A directory where the file should be can neither be read nor moved as a file.
-        Directory.CreateDirectory(Path.Combine(StorePath, "inside"));
-
         var store = Reopen();
-        store.SetInt("coins", 3);
+        store.SetInt("coins", 1);
+        Assert.True(store.Save());
+        var lastGood = File.ReadAllBytes(StorePath);
 
-        Assert.False(store.HasKey("other"));
-        Assert.True(log.Contains("could not be moved aside", LogLevel.Error));
-        Assert.False(store.Save());
-        Assert.False(store.Save());
+        store.SetString("car", new string('r', 4096));
+        store.CreateTempFile = path => new FullDisk(path, room: 100, sizeLimit: failure == "file size limit");
+        var saved = store.Save() | store.Save();
+
+        Assert.False(saved);
         Assert.True(store.IsDirty);
         Assert.False(File.Exists(TempPath));
-        Assert.True(Directory.Exists(Path.Combine(StorePath, "inside")));
-        Assert.Single(log.Entries, e => e.Text.StartsWith("Not saving preferences", StringComparison.Ordinal));
+        Assert.Equal(lastGood, File.ReadAllBytes(StorePath));
+        var error = Assert.Single(log.Entries, e => e.Level == LogLevel.Error);
+        Assert.Equal($"Could not save preferences to {StorePath}: {said} The changes are kept in memory and saving will be retried.", error.Text);
+
+        store.CreateTempFile = path => new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        Assert.True(store.Save());
+        var reopened = Reopen();
+        Assert.Equal(StoreLoadOutcome.Loaded, reopened.LoadOutcome);
+        Assert.Equal(4096, reopened.GetString("car").Length);
+    }
+
+    [Fact]
+    public void DamagedFileThatCannotBeMovedAsideIsNeverSavedOver()
+    {
+        // The damaged file is gone before it can be moved aside, so the move fails, as it does in a folder that may not be written.
+        var store = KeyValueStore.Open(folder.Path, log, (_, _) => Utf8("garbage"));
+        store.SetInt("coins", 3);
+
+        Assert.Equal(StoreLoadOutcome.LeftUntouched, store.LoadOutcome);
+        Assert.False(store.Save());
+        Assert.False(File.Exists(StorePath));
+        Assert.False(File.Exists(TempPath));
+        var said = Assert.Single(log.Entries);
+        Assert.Contains("could not be moved aside", said.Text);
+        Assert.EndsWith("It is left as it is; this run plays on defaults and won't save over it.", said.Text);
+    }
+
+    [Fact]
+    public void OnlyAFileThatWasThereIsLoaded()
+    {
+        Assert.Equal(StoreLoadOutcome.NoFile, Reopen().LoadOutcome);
+        Assert.Equal(StoreLoadOutcome.NoFile, KeyValueStore.InMemory(log).LoadOutcome);
+        Assert.Empty(log.Entries);
+    }
+
+    /// <summary>
+    /// A disk with room for a few bytes: the write gets that far, lands, then fails as a full disk
+    /// does, or as .NET reports the system's file size limit.
+    /// </summary>
+    private sealed class FullDisk(string path, int room, bool sizeLimit) : FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None)
+    {
+        // A stream derived from FileStream takes every write through here.
+        public override void Write(byte[] buffer, int offset, int count)
+        {
+            base.Write(buffer, offset, Math.Min(room, count));
+            base.Flush();
+            if (count <= room)
+                return;
+            if (sizeLimit)
+                throw new ArgumentOutOfRangeException("value", "Specified file length was too large for the file system.");
+            throw new IOException("No space left on device");
+        }
     }
 }
