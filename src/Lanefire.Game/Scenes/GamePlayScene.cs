@@ -18,9 +18,9 @@ public static class GamePlayScene
         var tests = canvas.Add<GamePlayTest_Mossgate>();
 
         var gameOn = UiFactory.Group(canvas.Transform, "Game On");
-        UiFactory.Button(gameOn.Transform, "Pause Button", "II", Anchor.TopRight, new Vector2(-24, 24), new Vector2(80, 80), tests.btnPause, shortcuts: Key.Escape);
-        UiFactory.Button(gameOn.Transform, "Game Over Button", "GAME OVER", Anchor.Bottom, new Vector2(-170, -40), new Vector2(300, 76), tests.btnGameOver, shortcuts: Key.O);
-        UiFactory.Button(gameOn.Transform, "Success Button", "SUCCESS", Anchor.Bottom, new Vector2(170, -40), new Vector2(300, 76), tests.btnGameSuccess, shortcuts: Key.S);
+        UiFactory.Button(gameOn.Transform, "Pause Button", "II", Anchor.TopRight, new Vector2(-24, 24), new Vector2(80, 80), tests.btnPause, shortcut: StandardActions.Pause);
+        UiFactory.Button(gameOn.Transform, "Game Over Button", "GAME OVER", Anchor.Bottom, new Vector2(-170, -40), new Vector2(300, 76), tests.btnGameOver, shortcut: GameInputMap.ShowGameOver);
+        UiFactory.Button(gameOn.Transform, "Success Button", "SUCCESS", Anchor.Bottom, new Vector2(170, -40), new Vector2(300, 76), tests.btnGameSuccess, shortcut: GameInputMap.ShowLevelComplete);
 
         tests.gameOn = gameOn;
         tests.pasuePannel = ResultPanel(canvas.Transform, "Pause Panel", "PAUSED", tests);
@@ -33,8 +33,8 @@ public static class GamePlayScene
     {
         var panel = UiFactory.Group(canvas, name);
         var card = UiFactory.Card(panel.Transform, "Card", title, "", new Vector2(620, 340));
-        UiFactory.Button(card.Transform, "Back Button", "BACK", Anchor.Bottom, new Vector2(-140, -40), new Vector2(250, 80), tests.btnBack, main: true, Key.Enter);
-        UiFactory.Button(card.Transform, "Menu Button", "MAIN MENU", Anchor.Bottom, new Vector2(140, -40), new Vector2(250, 80), tests.btnBackMainMenu, shortcuts: Key.M);
+        UiFactory.Button(card.Transform, "Back Button", "BACK", Anchor.Bottom, new Vector2(-140, -40), new Vector2(250, 80), tests.btnBack, main: true, StandardActions.Submit);
+        UiFactory.Button(card.Transform, "Menu Button", "MAIN MENU", Anchor.Bottom, new Vector2(140, -40), new Vector2(250, 80), tests.btnBackMainMenu, shortcut: GameInputMap.MainMenu);
         panel.SetActive(false);
         return panel;
     }

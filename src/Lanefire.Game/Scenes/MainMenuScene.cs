@@ -23,15 +23,15 @@ public static class MainMenuScene
         var main = UiFactory.Group(canvas.Transform, "Main Menu Panel");
         UiFactory.Label(main.Transform, "Title", "LANEFIRE", 88f, Anchor.Top, new Vector2(0, 60), new Vector2(900, 110), Palette.Accent, bold: true);
         UiFactory.Label(main.Transform, "Tagline", "Highway combat", 30f, Anchor.Top, new Vector2(0, 165), new Vector2(900, 40));
-        UiFactory.Button(main.Transform, "Play Button", "PLAY", Anchor.Bottom, new Vector2(0, -190), new Vector2(360, 84), tests.BtnGamePlay, main: true, Key.Enter);
+        UiFactory.Button(main.Transform, "Play Button", "PLAY", Anchor.Bottom, new Vector2(0, -190), new Vector2(360, 84), tests.BtnGamePlay, main: true, StandardActions.Submit);
         UiFactory.Button(main.Transform, "Drive Button", "DRIVE", Anchor.Bottom, new Vector2(-200, -80), new Vector2(180, 70),
-            () => SceneLoader.For(scene.Engine).Load(DriveTestScene.Name), shortcuts: Key.D);
+            () => SceneLoader.For(scene.Engine).Load(DriveTestScene.Name), shortcut: GameInputMap.OpenDriveTest);
         UiFactory.Button(main.Transform, "Panels Button", "PANELS", Anchor.Bottom, new Vector2(0, -80), new Vector2(180, 70), tests.BtnSelection);
         UiFactory.Button(main.Transform, "Quit Button", "QUIT", Anchor.Bottom, new Vector2(200, -80), new Vector2(180, 70), scene.Engine.App.Quit);
 
         var selection = UiFactory.Group(canvas.Transform, "Selection Panel");
         var card = UiFactory.Card(selection.Transform, "Card", "SELECTION", "Vehicle and level choice open here.", new Vector2(620, 360));
-        UiFactory.Button(card.Transform, "Back Button", "BACK", Anchor.Bottom, new Vector2(0, -36), new Vector2(260, 76), tests.BtnMainMenu, main: true, Key.Escape);
+        UiFactory.Button(card.Transform, "Back Button", "BACK", Anchor.Bottom, new Vector2(0, -36), new Vector2(260, 76), tests.BtnMainMenu, main: true, StandardActions.Cancel);
         selection.SetActive(false);
 
         tests.MainMenuPannel = main;

@@ -61,7 +61,7 @@ public sealed class AdOverlay : Component
         var screen = AdUi.Panel(body, "Screen", Anchor.Center, new Vector2(0f, 10f), new Vector2(560f, 150f), AdUi.Screen, 10f);
         AdUi.Label(screen.Transform, "Text", "Sponsored", 34f, Anchor.Stretch, Vector2.Zero, Vector2.Zero, AdUi.TextDim);
         CloseButton = AdUi.Button(body, "Close", "Close", Anchor.BottomRight, new Vector2(-24f, -24f), main: true,
-            () => Finish(show, ShowResult.Finished), Key.Enter);
+            () => Finish(show, ShowResult.Finished), StandardActions.Submit);
         CloseButton.Interactable = CloseDelaySeconds <= 0f;
         if (learnMore is not null)
             LearnMoreButton = AdUi.Button(body, "LearnMore", "Learn more", Anchor.BottomLeft, new Vector2(24f, -24f), main: false,
@@ -82,9 +82,9 @@ public sealed class AdOverlay : Component
         videoBar.Fill = FillMethod.Horizontal;
         videoBar.FillAmount = 0f;
         SkipButton = AdUi.Button(body, "Skip", "Skip", Anchor.BottomLeft, new Vector2(24f, -24f), main: false,
-            () => Finish(show, ShowResult.Skipped), Key.Escape);
+            () => Finish(show, ShowResult.Skipped), StandardActions.Cancel);
         CloseButton = AdUi.Button(body, "Close", "Close", Anchor.BottomRight, new Vector2(-24f, -24f), main: true,
-            () => Finish(show, ShowResult.Finished), Key.Enter);
+            () => Finish(show, ShowResult.Finished), StandardActions.Submit);
         CloseButton.Owner.SetActive(false);
         countdownShown = -1;
         videoEnded = false;

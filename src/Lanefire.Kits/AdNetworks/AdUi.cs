@@ -36,11 +36,11 @@ internal static class AdUi
         });
     }
 
-    public static Button Button(Transform parent, string name, string label, Anchor anchor, Vector2 position, bool main, Action clicked, params Key[] shortcuts)
+    public static Button Button(Transform parent, string name, string label, Anchor anchor, Vector2 position, bool main, Action clicked, string? shortcut = null)
     {
         var o = Panel(parent, name, anchor, position, new Vector2(200f, 64f), main ? Accent : Neutral, 14f);
         Label(o.Transform, "Label", label, 28f, Anchor.Stretch, Vector2.Zero, Vector2.Zero, TextLight, bold: true);
-        var button = o.Add<Button>(b => b.ShortcutKeys = shortcuts);
+        var button = o.Add<Button>(b => b.Shortcut = shortcut);
         button.Clicked += clicked;
         return button;
     }
