@@ -56,7 +56,7 @@ public static class GameInputMap
         new(ShowLevelComplete, "level complete", Driving) { Description = "test panels: show level complete", Button = new() { Keys = [Key.V] } },
 
         new(StandardActions.Submit, "confirm", Menus) { Description = "press a panel's main button", Button = new() { Keys = [Key.Enter], PadButtons = [GamepadButton.South] } },
-        new(StandardActions.Cancel, "back", Menus) { Button = new() { Keys = [Key.Escape], PadButtons = [GamepadButton.East] } },
+        new(StandardActions.Cancel, "back", Menus) { Description = "go back, or skip a video ad", Button = new() { Keys = [Key.Escape], PadButtons = [GamepadButton.East] } },
         new(MainMenu, "main menu", Menus) { Description = "leave a result panel for the main menu", Button = new() { Keys = [Key.M] } },
         new(OpenDriveTest, "drive test", Menus) { Description = "open the drive test from the main menu", Button = new() { Keys = [Key.D] } },
 
