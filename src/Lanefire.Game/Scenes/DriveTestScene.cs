@@ -85,7 +85,8 @@ public static class DriveTestScene
         pilot.MissileText = UiFactory.Label(ammo.Transform, "Missiles", "Missiles 0", 30f, Anchor.Stretch, Vector2.Zero, Vector2.Zero, bold: true);
         string hint = ControlText.Hint(scene.Engine.Input.Bindings, StandardActions.Vertical, StandardActions.Horizontal, VehicleActions.Boost,
             VehicleActions.Handbrake, GameInputMap.FireBullets, GameInputMap.FireRockets, GameInputMap.FireMissiles, GameInputMap.ResetCar, StandardActions.Pause);
-        UiFactory.Label(canvas.Transform, "Help", hint, 20f, Anchor.Bottom, new Vector2(0, -24), new Vector2(1100, 30), Palette.TextDim);
+        // Centred in the room left of the missile panel, which holds the bottom-right corner.
+        UiFactory.Label(canvas.Transform, "Help", hint, 20f, Anchor.BottomLeft, new Vector2(20, -24), new Vector2(960, 30), Palette.TextDim);
         UiFactory.Button(canvas.Transform, "Menu Button", "MENU", Anchor.TopRight, new Vector2(-20, 20), new Vector2(140, 64),
             () => SceneLoader.For(scene.Engine).Load(Constants.mainMenuName), shortcut: StandardActions.Pause);
         scene.CreateObject("Frame Rate").Add<ShowFps>();
