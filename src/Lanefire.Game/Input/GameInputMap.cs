@@ -51,7 +51,7 @@ public static class GameInputMap
         new(FireRockets, "rockets", Driving) { Button = new() { Keys = [Key.K], MouseButtons = [MouseButton.Right], PadButtons = [GamepadButton.LeftBumper] } },
         new(FireMissiles, "missiles", Driving) { Button = new() { Keys = [Key.L], MouseButtons = [MouseButton.Middle], PadButtons = [GamepadButton.North] } },
         new(ResetCar, "reset", Driving) { Description = "put the car back on the road", Button = new() { Keys = [Key.R], PadButtons = [GamepadButton.Start] } },
-        new(StandardActions.Pause, "menu", Driving) { Description = "pause, or leave the drive test", Button = new() { Keys = [Key.Escape, Key.P] } },
+        new(StandardActions.Pause, "menu", Driving) { Description = "pause, or leave the drive test", Button = new() { Keys = [Key.Escape] } },
         new(ShowGameOver, "game over", Driving) { Description = "test panels: show game over", Button = new() { Keys = [Key.O] } },
         new(ShowLevelComplete, "level complete", Driving) { Description = "test panels: show level complete", Button = new() { Keys = [Key.V] } },
 
