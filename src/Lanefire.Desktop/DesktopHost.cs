@@ -56,7 +56,7 @@ public sealed class DesktopHost
 
     private int Loop(RunLimits limits, SceneRenderer renderer, UiPainter painter, AudioDevice audio)
     {
-        var input = new InputDevice(Engine.Input);
+        var input = new InputDevice(Engine.Input, Engine.Log);
         var clock = Stopwatch.StartNew();
         bool focused = true;
         int frames = 0;
@@ -124,11 +124,12 @@ public sealed class DesktopHost
         return MathF.Min(dt, LongestFrame);
     }
 
+    // Runs before the next frame's input is latched, so it reads the presses of the frame just run;
+    // a chord such as Alt+Enter took its key from the game in that frame.
     private void ApplyFullscreenRequests()
     {
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        bool toggle = Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter));
         var screen = Engine.Screen;
+        bool toggle = Engine.Input.WasButtonPressed(StandardActions.Fullscreen);
         bool wanted = toggle ? !screen.Fullscreen : screen.WantsFullscreen;
         if (wanted != screen.Fullscreen)
             SetFullscreen(wanted);

@@ -9,7 +9,8 @@ namespace Lanefire.Desktop;
 /// <summary>
 /// Copies the keyboard, mouse, touches and gamepad 0 into the engine's input each frame. Only
 /// changes are written, so a test or a bot writing the same input state isn't overruled by keys
-/// nobody touches.
+/// nobody touches. Presses are read as events, not only as states, so a key or a click that came
+/// and went between two frames reaches the engine as a tap.
 /// </summary>
 /// <remarks>
 /// Tilt, which a phone reads from its accelerometer, comes from the right stick's x while a pad is
@@ -27,6 +28,8 @@ internal sealed class InputDevice
     private readonly InputState input;
     private readonly bool[] keyDown = new bool[KeyMap.Keys.Length];
     private readonly bool[] mouseDown = new bool[KeyMap.MouseButtons.Length];
+    private readonly bool[] releaseOwedUnseen = new bool[KeyMap.MouseButtons.Length];
+    private readonly StickyMouseButtons? sticky;
     private readonly bool[] padDown = new bool[KeyMap.PadButtons.Length];
     private readonly float[] padAxis = new float[KeyMap.PadAxes.Length];
     private readonly TouchTracker touches = new();
@@ -38,7 +41,14 @@ internal sealed class InputDevice
     private bool padConnected;
     private bool touchesShown;
 
-    public InputDevice(InputState input) => this.input = input;
+    /// <summary>Opens on the window already made; says in the log if short clicks can't be seen here.</summary>
+    public InputDevice(InputState input, Log log)
+    {
+        this.input = input;
+        sticky = StickyMouseButtons.TryOpen(out string? whyNot);
+        if (sticky is null)
+            log.Info($"Clicks shorter than a frame can't be seen on this system ({whyNot}); held clicks work as usual");
+    }
 
     public void Poll(int windowWidth, int windowHeight, int drawableWidth, int drawableHeight)
     {
@@ -59,6 +69,8 @@ internal sealed class InputDevice
     public void Forget()
     {
         Array.Clear(keyDown);
+        // A button held now is let go unseen; that release mustn't come back as a click.
+        Array.Copy(mouseDown, releaseOwedUnseen, mouseDown.Length);
         Array.Clear(mouseDown);
         Array.Clear(padDown);
         Array.Clear(padAxis);
@@ -67,10 +79,13 @@ internal sealed class InputDevice
 
     private void PollKeys()
     {
-        // Raylib queues presses, so a tap shorter than a frame still reaches the engine.
+        // Raylib queues presses, so a tap shorter than a frame still reaches the engine; a key queued
+        // while it was seen down was let go and pressed again in between.
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
             if (KeyMap.FromRaylib.TryGetValue(code, out var key))
             {
+                if (keyDown[(int)key])
+                    input.SetKey(key, false);
                 input.SetKey(key, true);
                 keyDown[(int)key] = true;
             }
@@ -97,10 +112,24 @@ internal sealed class InputDevice
         for (int i = 0; i < buttons.Length; i++)
         {
             bool down = Raylib.IsMouseButtonDown(buttons[i].Raylib);
-            if (down == mouseDown[i])
-                continue;
-            mouseDown[i] = down;
-            input.SetMouseButton(buttons[i].Engine, down);
+            // Read every frame, so the latch only ever holds what happened since the last one.
+            bool latched = sticky is not null && sticky.DownSinceLastRead((int)buttons[i].Raylib);
+            if (down != mouseDown[i])
+            {
+                mouseDown[i] = down;
+                releaseOwedUnseen[i] &= !down;
+                input.SetMouseButton(buttons[i].Engine, down);
+            }
+            else if (!down && latched)
+            {
+                if (releaseOwedUnseen[i])
+                    releaseOwedUnseen[i] = false;
+                else
+                {
+                    input.SetMouseButton(buttons[i].Engine, true);
+                    input.SetMouseButton(buttons[i].Engine, false);
+                }
+            }
         }
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f)

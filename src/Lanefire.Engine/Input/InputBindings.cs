@@ -1,41 +1,133 @@
 namespace Lanefire.Engine;
 
 /// <summary>
-/// The one action map: named buttons and axes and the keys, mouse buttons and gamepad controls
-/// that drive them. Everything the game reads by name is bound here.
+/// The one action map: named buttons and axes and the controls that drive them. The game binds its
+/// actions with <see cref="Bind(string, ButtonBinding)"/> and is the authority; the engine's and the
+/// kits' defaults only fill what the game left unbound, and give up any control the game takes.
 /// </summary>
 public sealed class InputBindings
 {
     private readonly Dictionary<string, ButtonBinding> buttons = new();
     private readonly Dictionary<string, AxisBinding> axes = new();
-
-    public sealed record ButtonBinding(Key[] Keys, MouseButton[] MouseButtons, GamepadButton[] PadButtons);
-
-    /// <summary>An axis from −1 to 1: a negative and a positive key set, and an optional stick axis.</summary>
-    public sealed record AxisBinding(Key[] Negative, Key[] Positive, GamepadAxis? PadAxis, bool InvertPad = false);
+    private readonly HashSet<string> defaultButtons = new();
+    private readonly HashSet<string> defaultAxes = new();
+    private readonly List<KeyChord> chords = new();
 
     public static InputBindings Default()
     {
         var b = new InputBindings();
-        b.Button("Fire1", new[] { Key.LeftControl, Key.RightControl }, new[] { MouseButton.Left }, new[] { GamepadButton.RightBumper });
-        b.Button("Fire2", new[] { Key.LeftAlt, Key.RightAlt }, new[] { MouseButton.Right }, new[] { GamepadButton.LeftBumper });
-        b.Button("Fire3", new[] { Key.LeftShift, Key.RightShift }, Array.Empty<MouseButton>(), new[] { GamepadButton.North });
-        b.Button("Jump", new[] { Key.Space }, Array.Empty<MouseButton>(), new[] { GamepadButton.South });
-        b.Button("Submit", new[] { Key.Enter }, Array.Empty<MouseButton>(), new[] { GamepadButton.South });
-        b.Button("Cancel", new[] { Key.Escape }, Array.Empty<MouseButton>(), new[] { GamepadButton.East });
-        b.Button("Pause", new[] { Key.Escape, Key.P }, Array.Empty<MouseButton>(), new[] { GamepadButton.Start });
-        b.Axis("Horizontal", new[] { Key.A, Key.Left }, new[] { Key.D, Key.Right }, GamepadAxis.LeftX);
-        b.Axis("Vertical", new[] { Key.S, Key.Down }, new[] { Key.W, Key.Up }, GamepadAxis.LeftY, InvertPad: true);
+        b.AddDefault(StandardActions.Fire1, new ButtonBinding { Keys = [Key.LeftControl, Key.RightControl], MouseButtons = [MouseButton.Left], PadButtons = [GamepadButton.RightBumper] });
+        b.AddDefault(StandardActions.Fire2, new ButtonBinding { Keys = [Key.LeftAlt, Key.RightAlt], MouseButtons = [MouseButton.Right], PadButtons = [GamepadButton.LeftBumper] });
+        b.AddDefault(StandardActions.Fire3, new ButtonBinding { Keys = [Key.LeftShift, Key.RightShift], PadButtons = [GamepadButton.North] });
+        b.AddDefault(StandardActions.Jump, new ButtonBinding { Keys = [Key.Space], PadButtons = [GamepadButton.South] });
+        b.AddDefault(StandardActions.Submit, new ButtonBinding { Keys = [Key.Enter], PadButtons = [GamepadButton.South] });
+        b.AddDefault(StandardActions.Cancel, new ButtonBinding { Keys = [Key.Escape], PadButtons = [GamepadButton.East] });
+        b.AddDefault(StandardActions.Pause, new ButtonBinding { Keys = [Key.Escape, Key.P], PadButtons = [GamepadButton.Start] });
+        b.AddDefault(StandardActions.Fullscreen, new ButtonBinding { Keys = [Key.F11, KeyChord.Alt(Key.Enter)] });
+        b.AddDefault(StandardActions.Horizontal, new AxisBinding { Negative = [Key.A, Key.Left], Positive = [Key.D, Key.Right], Stick = GamepadAxis.LeftX });
+        b.AddDefault(StandardActions.Vertical, new AxisBinding
+        {
+            Negative = [Key.S, Key.Down],
+            Positive = [Key.W, Key.Up],
+            Stick = GamepadAxis.LeftY,
+            InvertStick = true,
+            NegativePedal = GamepadAxis.LeftTrigger,
+            PositivePedal = GamepadAxis.RightTrigger,
+        });
         return b;
     }
 
-    public void Button(string name, Key[] keys, MouseButton[] mouseButtons, GamepadButton[] padButtons) =>
-        buttons[name] = new ButtonBinding(keys, mouseButtons, padButtons);
+    /// <summary>Every button and axis name bound, defaults included.</summary>
+    public IEnumerable<string> Names => buttons.Keys.Concat(axes.Keys);
 
-    public void Axis(string name, Key[] negative, Key[] positive, GamepadAxis? padAxis, bool InvertPad = false) =>
-        axes[name] = new AxisBinding(negative, positive, padAxis, InvertPad);
+    /// <summary>Chords of every button, which take their key from plain bindings while pressed.</summary>
+    internal IReadOnlyList<KeyChord> Chords => chords;
+
+    /// <summary>Binds a button for good: any default loses the controls it shares with it.</summary>
+    public void Bind(string name, ButtonBinding binding)
+    {
+        ArgumentNullException.ThrowIfNull(binding);
+        buttons[name] = binding;
+        defaultButtons.Remove(name);
+        YieldDefaults(binding.Controls());
+    }
+
+    /// <summary>Binds an axis for good: any default loses the controls it shares with it.</summary>
+    public void Bind(string name, AxisBinding binding)
+    {
+        ArgumentNullException.ThrowIfNull(binding);
+        axes[name] = binding;
+        defaultAxes.Remove(name);
+        YieldDefaults(binding.Controls());
+    }
+
+    /// <summary>Adds a button unless the name is bound already, without the controls the game has taken.</summary>
+    public void AddDefault(string name, ButtonBinding binding)
+    {
+        ArgumentNullException.ThrowIfNull(binding);
+        if (buttons.ContainsKey(name))
+            return;
+        buttons[name] = binding.Without(Taken());
+        defaultButtons.Add(name);
+        RebuildChords();
+    }
+
+    /// <summary>Adds an axis unless the name is bound already, without the controls the game has taken.</summary>
+    public void AddDefault(string name, AxisBinding binding)
+    {
+        ArgumentNullException.ThrowIfNull(binding);
+        if (axes.ContainsKey(name))
+            return;
+        axes[name] = binding.Without(Taken());
+        defaultAxes.Add(name);
+    }
+
+    /// <summary>Whether the name was added as a default and the game hasn't bound it since.</summary>
+    public bool IsDefault(string name) => defaultButtons.Contains(name) || defaultAxes.Contains(name);
 
     public ButtonBinding? FindButton(string name) => buttons.GetValueOrDefault(name);
 
     public AxisBinding? FindAxis(string name) => axes.GetValueOrDefault(name);
+
+    /// <summary>The controls of the button or axis of that name; empty when it isn't bound.</summary>
+    public IEnumerable<InputControl> ControlsOf(string name)
+    {
+        var controls = Enumerable.Empty<InputControl>();
+        if (buttons.TryGetValue(name, out var button))
+            controls = controls.Concat(button.Controls());
+        if (axes.TryGetValue(name, out var axis))
+            controls = controls.Concat(axis.Controls());
+        return controls;
+    }
+
+    private HashSet<InputControl> Taken()
+    {
+        var taken = new HashSet<InputControl>();
+        foreach (var (name, button) in buttons)
+            if (!defaultButtons.Contains(name))
+                taken.UnionWith(button.Controls());
+        foreach (var (name, axis) in axes)
+            if (!defaultAxes.Contains(name))
+                taken.UnionWith(axis.Controls());
+        return taken;
+    }
+
+    private void YieldDefaults(IEnumerable<InputControl> claimed)
+    {
+        var taken = claimed.ToHashSet();
+        foreach (var name in defaultButtons)
+            buttons[name] = buttons[name].Without(taken);
+        foreach (var name in defaultAxes)
+            axes[name] = axes[name].Without(taken);
+        RebuildChords();
+    }
+
+    private void RebuildChords()
+    {
+        chords.Clear();
+        foreach (var button in buttons.Values)
+            foreach (var chord in button.Keys)
+                if (!chord.IsPlain && !chords.Contains(chord))
+                    chords.Add(chord);
+    }
 }

@@ -4,19 +4,25 @@ namespace Lanefire.Engine;
 
 /// <summary>
 /// What the player is doing with keys, mouse, touch, gamepad and tilt. A device (or a test) writes
-/// the raw state; presses and releases are latched per frame so a tap shorter than a frame still
-/// counts.
+/// the raw state; presses and releases are latched per frame, so a tap that came and went between
+/// two frames is still seen once: pressed for one frame, though never held.
 /// </summary>
-public sealed class InputState
+/// <remarks>
+/// A chord such as Alt+Enter takes its key: from the frame the chord is pressed until the key is let
+/// go, the key reads as up to everything else, so the plain bindings of Enter never see it.
+/// </remarks>
+public sealed partial class InputState
 {
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
     private static readonly int PadButtonCount = Enum.GetValues<GamepadButton>().Length;
+    private static readonly KeyModifiers[] ModifierFlags = [KeyModifiers.Shift, KeyModifiers.Control, KeyModifiers.Alt];
 
     private readonly bool[] keyHeld = new bool[KeyCount];
     private readonly bool[] keyPressedSince = new bool[KeyCount];
     private readonly bool[] keyReleasedSince = new bool[KeyCount];
     private readonly bool[] keyPressed = new bool[KeyCount];
     private readonly bool[] keyReleased = new bool[KeyCount];
+    private readonly bool[] keyTakenByChord = new bool[KeyCount];
     private readonly bool[] mouseHeld = new bool[3];
     private readonly bool[] mousePressedSince = new bool[3];
     private readonly bool[] mouseReleasedSince = new bool[3];
@@ -30,6 +36,8 @@ public sealed class InputState
     private readonly List<Pointer> pointers = new();
     private Vector2? previousMouse;
     private bool mouseEndOwed;
+    private float wheelSince;
+    private Vector2 pointerMovementSince;
 
     public InputBindings Bindings { get; set; } = InputBindings.Default();
 
@@ -37,12 +45,8 @@ public sealed class InputState
 
     public float MouseWheel { get; private set; }
 
-    private float wheelSince;
-
     /// <summary>How far the primary pointer (the first touch, else the mouse) moved since the last frame, in screen pixels.</summary>
     public Vector2 PointerMovement { get; private set; }
-
-    private Vector2 pointerMovementSince;
 
     public bool GamepadConnected { get; private set; }
 
@@ -52,7 +56,7 @@ public sealed class InputState
     /// <summary>Screen pointers this frame: touches, and the mouse as pointer 0 while its left button is held.</summary>
     public IReadOnlyList<Pointer> Pointers => pointers;
 
-    // Written by a device or a test.
+    // Written by a device or a test. Setting a key down and up again before the next frame is a tap.
     public void SetKey(Key key, bool held)
     {
         int k = (int)key;
@@ -104,12 +108,12 @@ public sealed class InputState
         rawTouches.Clear();
     }
 
-    // Read by the game.
-    public bool IsHeld(Key key) => keyHeld[(int)key];
+    // Read by the game. A key taken by a chord reads as up.
+    public bool IsHeld(Key key) => keyHeld[(int)key] && !keyTakenByChord[(int)key];
 
-    public bool WasPressed(Key key) => keyPressed[(int)key];
+    public bool WasPressed(Key key) => keyPressed[(int)key] && !keyTakenByChord[(int)key];
 
-    public bool WasReleased(Key key) => keyReleased[(int)key];
+    public bool WasReleased(Key key) => keyReleased[(int)key] && !keyTakenByChord[(int)key];
 
     public bool IsHeld(MouseButton button) => mouseHeld[(int)button];
 
@@ -123,45 +127,7 @@ public sealed class InputState
 
     public float PadAxis(GamepadAxis axis) => padAxes[(int)axis];
 
-    /// <summary>A named button, such as "Fire1", held by any of its keys, mouse buttons or pad buttons.</summary>
-    public bool IsButtonHeld(string name)
-    {
-        var b = Bindings.FindButton(name);
-        if (b is null) return false;
-        foreach (var k in b.Keys) if (IsHeld(k)) return true;
-        foreach (var m in b.MouseButtons) if (IsHeld(m)) return true;
-        foreach (var p in b.PadButtons) if (IsHeld(p)) return true;
-        return false;
-    }
-
-    public bool WasButtonPressed(string name)
-    {
-        var b = Bindings.FindButton(name);
-        if (b is null) return false;
-        foreach (var k in b.Keys) if (WasPressed(k)) return true;
-        foreach (var m in b.MouseButtons) if (WasPressed(m)) return true;
-        foreach (var p in b.PadButtons) if (WasPressed(p)) return true;
-        return false;
-    }
-
-    /// <summary>A named axis from −1 to 1: keys give full steps, a stick gives its reading past a small dead zone.</summary>
-    public float Axis(string name)
-    {
-        var a = Bindings.FindAxis(name);
-        if (a is null) return 0f;
-        float v = 0f;
-        foreach (var k in a.Negative) if (IsHeld(k)) { v -= 1f; break; }
-        foreach (var k in a.Positive) if (IsHeld(k)) { v += 1f; break; }
-        if (a.PadAxis is { } axis)
-        {
-            float pad = PadAxis(axis) * (a.InvertPad ? -1f : 1f);
-            if (MathF.Abs(pad) > 0.15f && MathF.Abs(pad) > MathF.Abs(v))
-                v = pad;
-        }
-        return Math.Clamp(v, -1f, 1f);
-    }
-
-    /// <summary>Latches this frame's presses and releases and rebuilds the pointer list.</summary>
+    /// <summary>Latches this frame's presses and releases, lets chords take their keys and rebuilds the pointer list.</summary>
     internal void BeginFrame()
     {
         Latch(keyPressedSince, keyPressed);
@@ -173,7 +139,42 @@ public sealed class InputState
         wheelSince = 0f;
         PointerMovement = pointerMovementSince;
         pointerMovementSince = Vector2.Zero;
+        TakeChordKeys();
+        BuildPointers();
+    }
 
+    private void TakeChordKeys()
+    {
+        // A taken key is given back on the first frame it is neither held nor changed.
+        for (int k = 0; k < KeyCount; k++)
+            if (keyTakenByChord[k] && !keyHeld[k] && !keyPressed[k] && !keyReleased[k])
+                keyTakenByChord[k] = false;
+        var chords = Bindings.Chords;
+        for (int i = 0; i < chords.Count; i++)
+            if (keyPressed[(int)chords[i].Key] && ModifiersDown(chords[i].Modifiers))
+                keyTakenByChord[(int)chords[i].Key] = true;
+    }
+
+    /// <summary>Every modifier of the set is held, or was down at some moment since the last frame (a whole chord tapped at once).</summary>
+    private bool ModifiersDown(KeyModifiers modifiers)
+    {
+        if (modifiers == KeyModifiers.None)
+            return true;
+        foreach (var flag in ModifierFlags)
+        {
+            if ((modifiers & flag) == 0)
+                continue;
+            var pair = ModifierKeys.Of(flag);
+            if (!RawDown(pair[0]) && !RawDown(pair[1]))
+                return false;
+        }
+        return true;
+    }
+
+    private bool RawDown(Key key) => keyHeld[(int)key] || keyPressed[(int)key] || keyReleased[(int)key];
+
+    private void BuildPointers()
+    {
         pointers.Clear();
         pointers.AddRange(rawTouches);
         for (int i = rawTouches.Count - 1; i >= 0; i--)

@@ -1,8 +1,9 @@
 namespace Lanefire.Engine;
 
 /// <summary>
-/// An element the player presses: by pointer, or by one of its shortcut keys or pad buttons. Its
-/// target graphic is tinted by state.
+/// An element the player presses: by pointer, or by its shortcut, a named action of the input map,
+/// so the keys that press it are bound in one place with everything else. Its target graphic is
+/// tinted by state.
 /// </summary>
 public abstract class Selectable : Component
 {
@@ -19,9 +20,10 @@ public abstract class Selectable : Component
 
     public Color DisabledTint { get; set; } = new(0.55f, 0.55f, 0.55f, 0.6f);
 
-    public Key[] ShortcutKeys { get; set; } = Array.Empty<Key>();
+    /// <summary>The button action (such as "Submit") that presses it while it is shown and nothing covers it; null for none.</summary>
+    public string? Shortcut { get; set; }
 
-    public GamepadButton[] ShortcutPadButtons { get; set; } = Array.Empty<GamepadButton>();
+    internal bool IsShortcutHeld => shortcutHeld;
 
     /// <summary>Held down by a pointer or a shortcut right now.</summary>
     public bool IsHeld => pressingPointers.Count > 0 || shortcutHeld;
@@ -59,7 +61,8 @@ public abstract class Selectable : Component
             OnReleased(inside && Interactable);
     }
 
-    internal void ShortcutChanged(bool held)
+    /// <summary>The shortcut went down or up; letting go clicks unless <paramref name="click"/> says it was taken away.</summary>
+    internal void ShortcutChanged(bool held, bool click = true)
     {
         if (held == shortcutHeld)
             return;
@@ -68,7 +71,7 @@ public abstract class Selectable : Component
         if (held && !wasHeld)
             OnPressed();
         else if (!held && !IsHeld)
-            OnReleased(Interactable);
+            OnReleased(click && Interactable);
     }
 
     /// <summary>Lets go of every pointer and shortcut without a click, as when the element is hidden.</summary>

@@ -59,20 +59,35 @@ public sealed class UiSystem
         }
 
         for (int i = 0; i < selectables.Count; i++)
+            UpdateShortcut(selectables[i], input);
+    }
+
+    // A tap that came and went within one frame presses now and lets go next frame, as a short click does.
+    private void UpdateShortcut(Selectable s, InputState input)
+    {
+        if (s.Shortcut is not { } action)
+            return;
+        bool live = s.Interactable && IsOnEnabledCanvas(s);
+        bool down = live && (input.IsButtonHeld(action) || input.WasButtonPressed(action));
+        if (!down)
         {
-            var s = selectables[i];
-            if (s.ShortcutKeys.Length == 0 && s.ShortcutPadButtons.Length == 0)
-                continue;
-            bool held = false;
-            if (s.Interactable && IsOnEnabledCanvas(s))
-            {
-                foreach (var k in s.ShortcutKeys)
-                    held |= input.IsHeld(k);
-                foreach (var b in s.ShortcutPadButtons)
-                    held |= input.IsHeld(b);
-            }
-            s.ShortcutChanged(held);
+            // Hidden or disabled while held: let go without a click.
+            s.ShortcutChanged(false, click: live);
+            return;
         }
+        if (IsReachable(s))
+            s.ShortcutChanged(true);
+        else
+            s.ShortcutChanged(false, click: false);
+    }
+
+    /// <summary>Keys reach what a pointer could: a button under a full-window card takes no shortcut.</summary>
+    private bool IsReachable(Selectable s)
+    {
+        var rect = s.Owner.Get<UiRect>();
+        if (rect is null || s.Owner.GetInParent<Canvas>() is null)
+            return true;
+        return HitSelectable(rect.ScreenRect.Center) == s;
     }
 
     /// <summary>Whether a screen point lies over any interface element that takes pointers.</summary>

@@ -63,10 +63,10 @@ public sealed class DriveTestPilot : Component
         if (Car is null || Car.Owner.IsDestroyed)
             return;
         var input = Engine.Input;
-        if (input.IsButtonHeld(GameBindings.FireBullets)) FireAll(bullets);
-        if (input.IsButtonHeld(GameBindings.FireRockets)) FireAll(rockets);
-        if (input.IsButtonHeld(GameBindings.FireMissiles)) FireAll(missiles);
-        if (input.WasButtonPressed(GameBindings.ResetCar)) PutBackOnRoad();
+        if (input.IsButtonHeld(GameInputMap.FireBullets)) FireAll(bullets);
+        if (input.IsButtonHeld(GameInputMap.FireRockets)) FireAll(rockets);
+        if (input.IsButtonHeld(GameInputMap.FireMissiles)) FireAll(missiles);
+        if (input.WasButtonPressed(GameInputMap.ResetCar)) PutBackOnRoad();
         ShowNumbers();
         if (Time.Time >= nextShuffle)
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Lanefire.Engine;
 using Lanefire.Kits.Loader;
 using Lanefire.Kits.Racing;
+using Lanefire.Kits.Vehicle;
 using Lanefire.Kits.Weapons;
 
 namespace Lanefire.Game;
@@ -16,7 +17,6 @@ public static class DriveTestScene
 
     public static void Build(Scene scene)
     {
-        GameBindings.Apply(scene.Engine.Input.Bindings);
         Scenery.Daylight(scene);
         scene.CreateObject("Road").Add<RoadPool>(p =>
         {
@@ -83,10 +83,12 @@ public static class DriveTestScene
 
         var ammo = UiBuilder.Panel(canvas.Transform, "Missile Panel", Anchor.BottomRight, new Vector2(-20, -20), new Vector2(240, 64), Palette.Card, 14f);
         pilot.MissileText = UiBuilder.Label(ammo.Transform, "Missiles", "Missiles 0", 30f, Anchor.Stretch, Vector2.Zero, Vector2.Zero, bold: true);
-        UiBuilder.Label(canvas.Transform, "Help", "W/S drive   A/D steer   N boost   Space brake   J guns   K rockets   L missiles   R reset   Esc menu",
-            20f, Anchor.Bottom, new Vector2(0, -24), new Vector2(1100, 30), Palette.TextDim);
+        string hint = ControlText.Hint(scene.Engine.Input.Bindings, StandardActions.Vertical, StandardActions.Horizontal, VehicleActions.Boost,
+            VehicleActions.Handbrake, GameInputMap.FireBullets, GameInputMap.FireRockets, GameInputMap.FireMissiles, GameInputMap.ResetCar, StandardActions.Pause);
+        // Centred in the room left of the missile panel, which holds the bottom-right corner.
+        UiBuilder.Label(canvas.Transform, "Help", hint, 20f, Anchor.BottomLeft, new Vector2(20, -24), new Vector2(960, 30), Palette.TextDim);
         UiBuilder.Button(canvas.Transform, "Menu Button", "MENU", Anchor.TopRight, new Vector2(-20, 20), new Vector2(140, 64),
-            () => SceneLoader.For(scene.Engine).Load(Constants.mainMenuName), shortcuts: Key.Escape);
+            () => SceneLoader.For(scene.Engine).Load(Constants.mainMenuName), shortcut: StandardActions.Pause);
         scene.CreateObject("Frame Rate").Add<ShowFps>();
     }
 }

@@ -18,9 +18,9 @@ public static class GamePlayScene
         var tests = canvas.Add<GamePlayTest_Mossgate>();
 
         var gameOn = UiBuilder.Group(canvas.Transform, "Game On");
-        UiBuilder.Button(gameOn.Transform, "Pause Button", "II", Anchor.TopRight, new Vector2(-24, 24), new Vector2(80, 80), tests.btnPause, shortcuts: Key.Escape);
-        UiBuilder.Button(gameOn.Transform, "Game Over Button", "GAME OVER", Anchor.Bottom, new Vector2(-170, -40), new Vector2(300, 76), tests.btnGameOver, shortcuts: Key.O);
-        UiBuilder.Button(gameOn.Transform, "Success Button", "SUCCESS", Anchor.Bottom, new Vector2(170, -40), new Vector2(300, 76), tests.btnGameSuccess, shortcuts: Key.S);
+        UiBuilder.Button(gameOn.Transform, "Pause Button", "II", Anchor.TopRight, new Vector2(-24, 24), new Vector2(80, 80), tests.btnPause, shortcut: StandardActions.Pause);
+        UiBuilder.Button(gameOn.Transform, "Game Over Button", "GAME OVER", Anchor.Bottom, new Vector2(-170, -40), new Vector2(300, 76), tests.btnGameOver, shortcut: GameInputMap.ShowGameOver);
+        UiBuilder.Button(gameOn.Transform, "Success Button", "SUCCESS", Anchor.Bottom, new Vector2(170, -40), new Vector2(300, 76), tests.btnGameSuccess, shortcut: GameInputMap.ShowLevelComplete);
 
         tests.gameOn = gameOn;
         tests.pasuePannel = ResultPanel(canvas.Transform, "Pause Panel", "PAUSED", tests);
@@ -33,8 +33,8 @@ public static class GamePlayScene
     {
         var panel = UiBuilder.Group(canvas, name);
         var card = UiBuilder.Card(panel.Transform, "Card", title, "", new Vector2(620, 340));
-        UiBuilder.Button(card.Transform, "Back Button", "BACK", Anchor.Bottom, new Vector2(-140, -40), new Vector2(250, 80), tests.btnBack, main: true, Key.Enter);
-        UiBuilder.Button(card.Transform, "Menu Button", "MAIN MENU", Anchor.Bottom, new Vector2(140, -40), new Vector2(250, 80), tests.btnBackMainMenu, shortcuts: Key.M);
+        UiBuilder.Button(card.Transform, "Back Button", "BACK", Anchor.Bottom, new Vector2(-140, -40), new Vector2(250, 80), tests.btnBack, main: true, StandardActions.Submit);
+        UiBuilder.Button(card.Transform, "Menu Button", "MAIN MENU", Anchor.Bottom, new Vector2(140, -40), new Vector2(250, 80), tests.btnBackMainMenu, shortcut: GameInputMap.MainMenu);
         panel.SetActive(false);
         return panel;
     }

@@ -3,6 +3,7 @@ using Lanefire.Engine;
 namespace Lanefire.Game;
 
 /// <summary>The game's scenes in build order: the splash first, the main menu at index 1.</summary>
+/// <remarks>Each scene binds the input map before it builds, however it was loaded.</remarks>
 public static class GameScenes
 {
     public const string Splash = "Splash";
@@ -20,6 +21,10 @@ public static class GameScenes
     public static void AddTo(SceneList scenes)
     {
         foreach (var (name, build) in all)
-            scenes.Add(name, build);
+            scenes.Add(name, scene =>
+            {
+                GameInputMap.Apply(scene.Engine.Input.Bindings);
+                build(scene);
+            });
     }
 }

@@ -64,7 +64,7 @@ public sealed class AdOverlay : Component
         var screen = UiBuilder.Panel(body, "Screen", Anchor.Center, new Vector2(0f, 10f), new Vector2(560f, 150f), theme.Backdrop, 10f);
         UiBuilder.Label(screen.Transform, "Text", "Sponsored", 34f, Anchor.Stretch, Vector2.Zero, Vector2.Zero, theme.TextDim);
         CloseButton = UiBuilder.Button(body, "Close", "Close", Anchor.BottomRight, new Vector2(-24f, -24f), ButtonSize,
-            () => Finish(show, ShowResult.Finished), main: true, Key.Enter);
+            () => Finish(show, ShowResult.Finished), main: true, shortcut: StandardActions.Submit);
         CloseButton.Interactable = CloseDelaySeconds <= 0f;
         if (learnMore is not null)
             LearnMoreButton = UiBuilder.Button(body, "LearnMore", "Learn more", Anchor.BottomLeft, new Vector2(24f, -24f), ButtonSize,
@@ -86,9 +86,9 @@ public sealed class AdOverlay : Component
         videoBar.Fill = FillMethod.Horizontal;
         videoBar.FillAmount = 0f;
         SkipButton = UiBuilder.Button(body, "Skip", "Skip", Anchor.BottomLeft, new Vector2(24f, -24f), ButtonSize,
-            () => Finish(show, ShowResult.Skipped), main: false, Key.Escape);
+            () => Finish(show, ShowResult.Skipped), main: false, shortcut: StandardActions.Cancel);
         CloseButton = UiBuilder.Button(body, "Close", "Close", Anchor.BottomRight, new Vector2(-24f, -24f), ButtonSize,
-            () => Finish(show, ShowResult.Finished), main: true, Key.Enter);
+            () => Finish(show, ShowResult.Finished), main: true, shortcut: StandardActions.Submit);
         CloseButton.Owner.SetActive(false);
         countdownShown = -1;
         videoEnded = false;

@@ -82,7 +82,8 @@ public class PointerTests
         var (engine, host, left, _) = TwoButtons();
         int clicks = 0;
         left.Clicked += () => clicks++;
-        left.ShortcutKeys = new[] { Key.Space };
+        engine.Input.Bindings.Bind("Press", new ButtonBinding { Keys = [Key.Space] });
+        left.Shortcut = "Press";
 
         engine.Input.SetKey(Key.Space, true);
         host.Frame();

@@ -14,7 +14,7 @@ public class UiBuilderTests
         int clicks = 0;
 
         var card = UiBuilder.Card(canvas.Transform, "Card", "PAUSED", "Take a breath", new Vector2(600, 300));
-        var main = UiBuilder.Button(card.Transform, "Go", "GO", Anchor.Bottom, new Vector2(-100, -20), new Vector2(180, 60), () => clicks++, main: true, Key.Enter);
+        var main = UiBuilder.Button(card.Transform, "Go", "GO", Anchor.Bottom, new Vector2(-100, -20), new Vector2(180, 60), () => clicks++, main: true, StandardActions.Submit);
         var rest = UiBuilder.Button(card.Transform, "Back", "BACK", Anchor.Bottom, new Vector2(100, -20), new Vector2(180, 60), () => { });
         var elsewhere = UiBuilder.Label(UiBuilder.Canvas(other.ActiveScene, "other").Transform, "Label", "hi", 20f, Anchor.Center, Vector2.Zero, new Vector2(100, 30));
 
@@ -29,6 +29,6 @@ public class UiBuilderTests
         host.Frame();
         main.Click();
         Assert.Equal(1, clicks);
-        Assert.Equal([Key.Enter], main.ShortcutKeys);
+        Assert.Equal(StandardActions.Submit, main.Shortcut);
     }
 }

@@ -137,7 +137,7 @@ public class SteeringInputTests
     public void Driving_actions_are_added_to_the_action_map_without_overriding_the_games()
     {
         var rig = new VehicleRig();
-        rig.Input.Bindings.Button(VehicleActions.Boost, new[] { Key.B }, Array.Empty<MouseButton>(), Array.Empty<GamepadButton>());
+        rig.Input.Bindings.Bind(VehicleActions.Boost, new ButtonBinding { Keys = [Key.B] });
         var car = rig.Spawn();
         rig.Input.SetKey(Key.B, true);
         rig.Input.SetKey(Key.C, true);
@@ -145,6 +145,6 @@ public class SteeringInputTests
 
         Assert.Equal(2f, car.BoostInput);
         Assert.True(VehicleActions.ChangeViewPressed(rig.Input));
-        Assert.Equal(new[] { Key.Space }, rig.Input.Bindings.FindButton(VehicleActions.Handbrake)!.Keys);
+        Assert.Equal(new KeyChord[] { Key.Space }, rig.Input.Bindings.FindButton(VehicleActions.Handbrake)!.Keys);
     }
 }

@@ -59,12 +59,11 @@ public sealed class SteeringInput : Component
         var input = Engine.Input;
         var engine = Engine;
 
-        float keys = input.Axis("Horizontal");
+        float keys = input.Axis(StandardActions.Horizontal);
         float steer = MathF.Abs(keys) > 0.01f ? keys : mode == SteeringMode.Touch ? TouchSteer(engine) : TiltSteer(input.Tilt.X);
 
-        float vertical = input.Axis("Vertical");
-        float throttle = MathF.Max(MathF.Max(vertical, 0f), input.PadAxis(VehicleActions.ThrottleTrigger));
-        float brake = MathF.Max(MathF.Max(-vertical, 0f), input.PadAxis(VehicleActions.BrakeTrigger));
+        float throttle = input.AxisPositive(StandardActions.Vertical);
+        float brake = input.AxisNegative(StandardActions.Vertical);
         if (TouchButton.IsRoleHeld(engine, TouchRole.Gas))
             throttle = 1f;
         if (TouchButton.IsRoleHeld(engine, TouchRole.Brake))

@@ -4,11 +4,10 @@ namespace Lanefire.Kits.Vehicle;
 
 /// <summary>
 /// The named actions the vehicle package reads, beyond the engine's "Horizontal" (steer) and
-/// "Vertical" (throttle up, brake down). They are added to the engine's action map when a car's
-/// input starts, unless the game bound them first:
+/// "Vertical" (throttle up, brake down, with the pad's triggers as its pedals). They are added to
+/// the engine's action map as defaults when a car's input starts, so the game's own bindings win:
 /// "Boost" — N, pad west button; "Handbrake" — Space, pad south button; "ChangeView" — C, pad back
-/// button (the key the chase camera switches views on). The pad's right trigger is throttle and its
-/// left trigger brake. Shift stays free for the engine's "Fire3".
+/// button (the key the chase camera switches views on).
 /// </summary>
 public static class VehicleActions
 {
@@ -16,18 +15,16 @@ public static class VehicleActions
     public const string Handbrake = "Handbrake";
     public const string ChangeView = "ChangeView";
 
-    public const GamepadAxis ThrottleTrigger = GamepadAxis.RightTrigger;
-    public const GamepadAxis BrakeTrigger = GamepadAxis.LeftTrigger;
-
     public static void AddMissing(InputBindings bindings)
     {
         ArgumentNullException.ThrowIfNull(bindings);
+        // Checked first so that asking every frame builds nothing.
         if (bindings.FindButton(Boost) is null)
-            bindings.Button(Boost, new[] { Key.N }, Array.Empty<MouseButton>(), new[] { GamepadButton.West });
+            bindings.AddDefault(Boost, new ButtonBinding { Keys = [Key.N], PadButtons = [GamepadButton.West] });
         if (bindings.FindButton(Handbrake) is null)
-            bindings.Button(Handbrake, new[] { Key.Space }, Array.Empty<MouseButton>(), new[] { GamepadButton.South });
+            bindings.AddDefault(Handbrake, new ButtonBinding { Keys = [Key.Space], PadButtons = [GamepadButton.South] });
         if (bindings.FindButton(ChangeView) is null)
-            bindings.Button(ChangeView, new[] { Key.C }, Array.Empty<MouseButton>(), new[] { GamepadButton.Back });
+            bindings.AddDefault(ChangeView, new ButtonBinding { Keys = [Key.C], PadButtons = [GamepadButton.Back] });
     }
 
     /// <summary>The change-view action went down this frame; binds the actions first if needed.</summary>

@@ -1,0 +1,86 @@
+using Lanefire.Engine;
+using Lanefire.Kits.Vehicle;
+
+namespace Lanefire.Game;
+
+/// <summary>
+/// What every key, mouse button and pad control means: the one table the game's bindings, its
+/// button shortcuts, its hints and the controls table in README.md all come from. Within one
+/// context no control has two meanings; the engine's and the kits' defaults give way to it.
+/// </summary>
+public static class GameInputMap
+{
+    public const string FireBullets = "FireBullets";
+    public const string FireRockets = "FireRockets";
+    public const string FireMissiles = "FireMissiles";
+    public const string ResetCar = "ResetCar";
+    public const string ShowGameOver = "ShowGameOver";
+    public const string ShowLevelComplete = "ShowLevelComplete";
+    public const string MainMenu = "MainMenu";
+    public const string OpenDriveTest = "OpenDriveTest";
+
+    private const InputContext Driving = InputContext.Driving;
+    private const InputContext Menus = InputContext.Menus;
+
+    public static IReadOnlyList<GameAction> Actions { get; } =
+    [
+        new(StandardActions.Vertical, "drive", Driving)
+        {
+            Description = "accelerate / brake and reverse",
+            PositiveFirst = true,
+            Axis = new AxisBinding
+            {
+                Negative = [Key.S, Key.Down],
+                Positive = [Key.W, Key.Up],
+                Stick = GamepadAxis.LeftY,
+                InvertStick = true,
+                NegativePedal = GamepadAxis.LeftTrigger,
+                PositivePedal = GamepadAxis.RightTrigger,
+            },
+        },
+        new(StandardActions.Horizontal, "steer", Driving)
+        {
+            Axis = new AxisBinding { Negative = [Key.A, Key.Left], Positive = [Key.D, Key.Right], Stick = GamepadAxis.LeftX },
+        },
+        new(VehicleActions.Boost, "boost", Driving) { Button = new() { Keys = [Key.N, Key.B], PadButtons = [GamepadButton.West] } },
+        new(VehicleActions.Handbrake, "handbrake", Driving) { Button = new() { Keys = [Key.Space], PadButtons = [GamepadButton.South] } },
+        new(FireBullets, "guns", Driving)
+        {
+            Button = new() { Keys = [Key.J, Key.LeftControl, Key.RightControl], MouseButtons = [MouseButton.Left], PadButtons = [GamepadButton.RightBumper] },
+        },
+        new(FireRockets, "rockets", Driving) { Button = new() { Keys = [Key.K], MouseButtons = [MouseButton.Right], PadButtons = [GamepadButton.LeftBumper] } },
+        new(FireMissiles, "missiles", Driving) { Button = new() { Keys = [Key.L], MouseButtons = [MouseButton.Middle], PadButtons = [GamepadButton.North] } },
+        new(ResetCar, "reset", Driving) { Description = "put the car back on the road", Button = new() { Keys = [Key.R], PadButtons = [GamepadButton.Start] } },
+        new(StandardActions.Pause, "menu", Driving) { Description = "pause, or leave the drive test", Button = new() { Keys = [Key.Escape] } },
+        new(ShowGameOver, "game over", Driving) { Description = "test panels: show game over", Button = new() { Keys = [Key.O] } },
+        new(ShowLevelComplete, "level complete", Driving) { Description = "test panels: show level complete", Button = new() { Keys = [Key.V] } },
+
+        new(StandardActions.Submit, "confirm", Menus) { Description = "press a panel's main button", Button = new() { Keys = [Key.Enter], PadButtons = [GamepadButton.South] } },
+        new(StandardActions.Cancel, "back", Menus) { Description = "go back, or skip a video ad", Button = new() { Keys = [Key.Escape], PadButtons = [GamepadButton.East] } },
+        new(MainMenu, "main menu", Menus) { Description = "leave a result panel for the main menu", Button = new() { Keys = [Key.M] } },
+        new(OpenDriveTest, "drive test", Menus) { Description = "open the drive test from the main menu", Button = new() { Keys = [Key.D] } },
+
+        new(StandardActions.Fullscreen, "fullscreen", InputContext.Window) { Button = new() { Keys = [Key.F11, KeyChord.Alt(Key.Enter)] } },
+    ];
+
+    public static GameAction? Find(string name)
+    {
+        foreach (var action in Actions)
+            if (action.Name == name)
+                return action;
+        return null;
+    }
+
+    /// <summary>Binds every action of the map; the engine's and kits' defaults keep only what it leaves free.</summary>
+    public static void Apply(InputBindings bindings)
+    {
+        ArgumentNullException.ThrowIfNull(bindings);
+        foreach (var action in Actions)
+        {
+            if (action.Button is { } button)
+                bindings.Bind(action.Name, button);
+            if (action.Axis is { } axis)
+                bindings.Bind(action.Name, axis);
+        }
+    }
+}
