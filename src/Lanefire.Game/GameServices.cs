@@ -8,7 +8,7 @@ namespace Lanefire.Game;
 
 /// <summary>
 /// Sets an engine up for the game, in one place: the kits' services with the game's tags, scene
-/// names and layer filled in, the game's physics layers, its interface theme, its own records and
+/// names and layer filled in, the game's physics layers and input map, its interface theme, its own records and
 /// the notice that saved progress couldn't be used.
 /// The launcher and the test rigs call it before the first scene.
 /// </summary>
@@ -19,6 +19,7 @@ public static class GameServices
         ArgumentNullException.ThrowIfNull(engine);
         KitServices.Register(engine);
         GameLayers.Apply(engine.Layers);
+        GameInputMap.Apply(engine.Input.Bindings);
         engine.Services.Replace(Palette.Theme);
         engine.Services.Add(new GlobalValues());
 

@@ -21,10 +21,6 @@ public static class GameScenes
     public static void AddTo(SceneList scenes)
     {
         foreach (var (name, build) in all)
-            scenes.Add(name, scene =>
-            {
-                GameInputMap.Apply(scene.Engine.Input.Bindings);
-                build(scene);
-            });
+            scenes.Add(name, build);
     }
 }
