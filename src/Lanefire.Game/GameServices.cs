@@ -22,6 +22,7 @@ public static class GameServices
         GameInputMap.Apply(engine.Input.Bindings);
         engine.Services.Replace(Palette.Theme);
         engine.Services.Add(new GlobalValues());
+        engine.Services.Add(new PlayerHandlerEvents());
 
         RacingSettings.For(engine).trafficCarsLayerName = GameLayers.TrafficName;
         VehicleSettings.For(engine).NoBoostScene = Constants.mainMenuName;

@@ -36,7 +36,7 @@ public class CommandLineTests : IDisposable
     [InlineData("--seed 2147483648 --headless --frames 1", "--seed takes a whole number from -2147483648 to 2147483647; '2147483648' isn't one.")]
     [InlineData("--size big --headless --frames 1", "--size takes WIDTHxHEIGHT between 320x240 and 7680x4320, such as 1280x720; 'big' isn't one.")]
     [InlineData("--size 100x100 --headless --frames 1", "--size takes WIDTHxHEIGHT between 320x240 and 7680x4320, such as 1280x720; '100x100' isn't one.")]
-    [InlineData("--scene Moon --headless --frames 1", "Unknown scene 'Moon'. Scenes: Splash, MainMenu, GamePlay, DriveTest.")]
+    [InlineData("--scene Moon --headless --frames 1", "Unknown scene 'Moon'. Scenes: Splash, MainMenu, GamePlay, DriveTest, GamePlayTest.")]
     [InlineData("--no-such-option --headless --frames 1", "Unrecognized command or argument '--no-such-option'.")]
     [InlineData("--headless --screenshot x.png", "--screenshot needs the window; leave out --headless.")]
     [InlineData("--headless --frames 1 --data-dir {file}", "--data-dir takes a folder; '{file}' is a file.")]

@@ -14,6 +14,7 @@ public static class GameScenes
         (Constants.mainMenuName, MainMenuScene.Build),
         (Constants.gamePlayName, GamePlayScene.Build),
         (DriveTestScene.Name, DriveTestScene.Build),
+        (GamePlayTestScene.Name, GamePlayTestScene.Build),
     };
 
     public static IEnumerable<string> Names => all.Select(s => s.Name);

@@ -49,10 +49,10 @@ public class InputMapTests
     {
         { "MainMenu", [], InputContext.Menus },
         { "MainMenu", ["Panels Button"], InputContext.Menus },
-        { "GamePlay", [], InputContext.Driving },
-        { "GamePlay", ["Pause Button"], InputContext.Menus },
-        { "GamePlay", ["Game Over Button"], InputContext.Menus },
-        { "GamePlay", ["Success Button"], InputContext.Menus },
+        { GamePlayTestScene.Name, [], InputContext.Driving },
+        { GamePlayTestScene.Name, ["Pause Button"], InputContext.Menus },
+        { GamePlayTestScene.Name, ["Game Over Button"], InputContext.Menus },
+        { GamePlayTestScene.Name, ["Success Button"], InputContext.Menus },
         { DriveTestScene.Name, [], InputContext.Driving },
     };
 
@@ -87,7 +87,7 @@ public class InputMapTests
     public void In_play_braking_presses_no_panel_button_and_each_panel_key_opens_its_own(Key key, string? panel)
     {
         var rig = new GameRig();
-        rig.Engine.Scenes.LoadNow("GamePlay");
+        rig.Engine.Scenes.LoadNow(GamePlayTestScene.Name);
         rig.Host.Frame();
         rig.Engine.Input.SetKey(key, true);
         rig.Host.Frames(2);

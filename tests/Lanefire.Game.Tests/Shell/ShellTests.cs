@@ -93,7 +93,7 @@ public class ShellTests
     public void The_gameplay_test_panel_shows_each_panel_in_place_of_play_and_comes_back(string button, string panel)
     {
         var rig = new GameRig();
-        rig.Engine.Scenes.LoadNow("GamePlay");
+        rig.Engine.Scenes.LoadNow(GamePlayTestScene.Name);
         rig.Host.Frame();
 
         rig.Click(button);

@@ -3,9 +3,14 @@ using Lanefire.Engine;
 
 namespace Lanefire.Game;
 
-/// <summary>The gameplay scene: the highway and its panels.</summary>
-public static class GamePlayScene
+/// <summary>
+/// A test bench for the gameplay screens: a car on the highway and buttons that switch the pause,
+/// game-over and level-complete panels, kept apart from the real gameplay scene.
+/// </summary>
+public static class GamePlayTestScene
 {
+    public const string Name = "GamePlayTest";
+
     public static void Build(Scene scene)
     {
         Scenery.Daylight(scene);

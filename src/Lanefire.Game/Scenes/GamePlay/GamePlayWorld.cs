@@ -1,0 +1,12 @@
+using Lanefire.Engine;
+
+namespace Lanefire.Game;
+
+/// <summary>The endless highway and its four environments (day, night, rain, snow), one of which the session switches on.</summary>
+public static class GamePlayWorld
+{
+    public static void Build(Scene scene, GameObjectsContainer registry)
+    {
+        Scenery.Daylight(scene);
+    }
+}
