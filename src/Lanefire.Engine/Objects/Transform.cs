@@ -143,7 +143,6 @@ public sealed class Transform
         Vector3 worldPosition = Position;
         Quaternion worldRot = Rotation;
         Vector3 worldScale = LossyScale;
-        bool wasActive = Owner.ActiveInHierarchy;
 
         Parent?.children.Remove(this);
         if (Parent is null)
@@ -162,7 +161,7 @@ public sealed class Transform
             localPosition = parent is null ? worldPosition : parent.InverseTransformPoint(worldPosition);
         }
         MarkDirty();
-        Owner.HierarchyActivationChanged(wasActive);
+        Owner.SyncActivation();
     }
 
     public int SiblingIndex => Parent is null ? Owner.Scene.RootIndex(Owner) : Parent.children.IndexOf(this);
@@ -204,6 +203,7 @@ public sealed class Transform
         Parent = parent;
         parent.children.Add(this);
         worldDirty = true;
+        Owner.Awake = parent.Owner.ActiveInHierarchy;
     }
 
     internal void DetachFromParentForDestroy()
