@@ -47,9 +47,10 @@ public sealed class TargetPicker
         var forward = heading.LengthSquared() > 1e-12f ? Vector3.Normalize(heading) : Vector3.UnitZ;
         SceneObject? best = null;
         float bestSquared = float.PositiveInfinity;
+        var layers = scene.Engine.Layers;
         foreach (var o in scene.Tagged(tag))
         {
-            if (!Counts(o, exclude) || !Fits(AimPoint(o) - origin, forward, out float squared))
+            if (!Counts(o, exclude) || !Fits(AimPoint(o, layers) - origin, forward, out float squared))
                 continue;
             if (squared < bestSquared || (squared == bestSquared && HierarchyOrder.Precedes(o, best!)))
             {
@@ -74,13 +75,20 @@ public sealed class TargetPicker
     }
 
     /// <summary>Where to aim at an object: the centre of its first solid collider, or its position without one.</summary>
-    public static Vector3 AimPoint(SceneObject target) =>
-        FirstSolid(target) is { } collider ? collider.Bounds.Center : target.Transform.Position;
+    public static Vector3 AimPoint(SceneObject target) => AimPoint(target, target.Scene.Engine.Layers);
+
+    // PERF: run for every candidate of every search. A box's centre is found without its world bounds.
+    private static Vector3 AimPoint(SceneObject target, LayerTable layers) => FirstSolid(target, layers) switch
+    {
+        BoxCollider box => box.Transform.TransformPoint(box.Center),
+        { } collider => collider.Bounds.Center,
+        null => target.Transform.Position,
+    };
 
     // Triggers are skipped: a car's look-ahead volume sits in front of the car.
-    private static Collider? FirstSolid(SceneObject o)
+    private static Collider? FirstSolid(SceneObject o, LayerTable layers)
     {
-        if (!o.Scene.Engine.Layers.IsTriggerOnly(o.Layer))
+        if (!layers.IsTriggerOnly(o.Layer))
         {
             var components = o.Components;
             for (int i = 0; i < components.Count; i++)
@@ -91,7 +99,7 @@ public sealed class TargetPicker
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i].Owner;
-            if (child.ActiveSelf && FirstSolid(child) is { } found)
+            if (child.ActiveSelf && FirstSolid(child, layers) is { } found)
                 return found;
         }
         return null;
