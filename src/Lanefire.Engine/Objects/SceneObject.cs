@@ -22,6 +22,7 @@ public sealed class SceneObject
 
     public string Name { get; set; }
 
+    /// <summary>The object's role, such as "Enemy"; the scene indexes active tagged objects, so finding them is cheap.</summary>
     public string Tag
     {
         get => tag;
