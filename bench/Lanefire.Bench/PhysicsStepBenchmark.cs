@@ -39,7 +39,7 @@ public class PhysicsStepBenchmark
                 b.FreezeRotationX = true;
                 b.FreezeRotationZ = true;
             });
-            car.Add<Driver>(d => d.Speed = 15f + lane * 2f);
+            car.Add<LaneDriver>(d => d.Speed = 15f + lane * 2f);
         }
         scene.CreateObject("guns").Add<Gunfire>();
         for (int i = 0; i < 200; i++)
@@ -48,24 +48,6 @@ public class PhysicsStepBenchmark
 
     [Benchmark]
     public void FixedStep() => engine.Tick(Step);
-
-    /// <summary>Holds its car's speed along +z and puts it back at the start of the slab when it reaches the end.</summary>
-    private sealed class Driver : Component
-    {
-        private Body body = null!;
-
-        public float Speed { get; set; }
-
-        protected override void Created() => body = Require<Body>();
-
-        protected override void PhysicsStep()
-        {
-            var v = body.Velocity;
-            body.Velocity = new Vector3(v.X * 0.9f, v.Y, v.Z + (Speed - v.Z) * 0.1f);
-            if (Transform.Position.Z > 170f)
-                Transform.Position = new Vector3(Transform.Position.X, Transform.Position.Y, -170f);
-        }
-    }
 
     /// <summary>200 rays a step, 4 m each, from points spread over the traffic.</summary>
     private sealed class Gunfire : Component

@@ -16,7 +16,7 @@ internal sealed class TextLayout
     /// <summary>Height of the laid-out block for a font size: a full size for the first line, the spacing for each next.</summary>
     public float Height(float fontSize) => lines.Count == 0 ? 0f : fontSize + (lines.Count - 1) * fontSize * LineSpacing;
 
-    public void Build(string text, IGlyphAdvance glyphs, float scale, float maxWidth, bool wrap)
+    public void Build(ReadOnlySpan<char> text, IGlyphAdvance glyphs, float scale, float maxWidth, bool wrap)
     {
         lines.Clear();
         int start = 0;

@@ -10,9 +10,9 @@ internal sealed class TextPainter
 
     public TextPainter(FontCache fonts) => this.fonts = fonts;
 
-    public void Draw(string text, Rect rect, float fontSize, bool bold, TextAlign align, bool wrap, Color color, bool shadow)
+    public void Draw(ReadOnlySpan<char> text, Rect rect, float fontSize, bool bold, TextAlign align, bool wrap, Color color, bool shadow)
     {
-        if (string.IsNullOrEmpty(text) || fontSize < 1f || color.A <= 0f)
+        if (text.IsEmpty || fontSize < 1f || color.A <= 0f)
             return;
         var face = fonts.Get(bold, fontSize);
         float scale = fontSize / face.BaseSize;
@@ -26,7 +26,7 @@ internal sealed class TextPainter
         DrawLines(text, face, scale, rect, fontSize, align, ColorConvert.ToRaylib(color));
     }
 
-    private void DrawLines(string text, FontFace face, float scale, Rect rect, float fontSize, TextAlign align, Raylib_cs.Color tint)
+    private void DrawLines(ReadOnlySpan<char> text, FontFace face, float scale, Rect rect, float fontSize, TextAlign align, Raylib_cs.Color tint)
     {
         int column = (int)align % 3;
         int row = (int)align / 3;

@@ -43,7 +43,7 @@ internal sealed class UiPainter
         for (int i = 0; i < labels.Count; i++)
         {
             var label = labels[i];
-            text.Draw(label.Text, label.Rect, label.Style.FontSize, false, label.Style.Align, false, label.Style.Color, false);
+            text.Draw(label.Chars.Span, label.Rect, label.Style.FontSize, false, label.Style.Align, false, label.Style.Color, false);
         }
         sprites.Sweep(now);
     }
@@ -74,7 +74,7 @@ internal sealed class UiPainter
                     images.Draw(image, rect.ScreenRect, Tinted(image, alpha), scale, now);
                     break;
                 case Text t:
-                    text.Draw(t.Value, rect.ScreenRect, t.FontSize * scale, t.Bold, t.Align, t.Wrap, Tinted(t, alpha), t.Shadow);
+                    text.Draw(t.Chars, rect.ScreenRect, t.FontSize * scale, t.Bold, t.Align, t.Wrap, Tinted(t, alpha), t.Shadow);
                     break;
                 case Slider slider:
                     DrawSlider(slider, rect.ScreenRect, alpha, scale);

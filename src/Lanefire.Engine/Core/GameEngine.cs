@@ -194,6 +194,7 @@ public sealed class GameEngine
     private static void SetScene(SceneObject o, Scene scene)
     {
         o.Scene = scene;
+        o.UpdateTagIndex();
         foreach (var child in o.Transform.Children)
             SetScene(child.Owner, scene);
     }

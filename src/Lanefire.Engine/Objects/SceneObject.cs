@@ -9,6 +9,7 @@ public sealed class SceneObject
     public const string Untagged = "Untagged";
 
     private readonly List<Component> components = new();
+    private string tag = Untagged;
     private bool activeSelf = true;
     private int layer;
 
@@ -21,7 +22,19 @@ public sealed class SceneObject
 
     public string Name { get; set; }
 
-    public string Tag { get; set; } = Untagged;
+    /// <summary>The object's role, such as "Enemy"; the scene indexes active tagged objects, so finding them is cheap.</summary>
+    public string Tag
+    {
+        get => tag;
+        set
+        {
+            value ??= Untagged;
+            if (tag == value)
+                return;
+            tag = value;
+            UpdateTagIndex();
+        }
+    }
 
     /// <summary>Physics and camera layer, 0 to 31.</summary>
     public int Layer
@@ -56,6 +69,16 @@ public sealed class SceneObject
 
     internal bool PendingDestroy { get; set; }
 
+    /// <summary>Whether its components were last woken (true) or put to sleep with it (false).</summary>
+    internal bool Awake { get; set; } = true;
+
+    // Where the scene's tag index holds this object; kept by TagIndex alone.
+    internal TagIndex? IndexedIn { get; set; }
+
+    internal string IndexedTag { get; set; } = Untagged;
+
+    internal int TagSlot { get; set; } = -1;
+
     /// <summary>The object and its children survive scene loads.</summary>
     public bool KeptAcrossScenes => Scene == Scene.Engine.KeptScene;
 
@@ -65,9 +88,8 @@ public sealed class SceneObject
     {
         if (activeSelf == active || IsDestroyed)
             return;
-        bool was = ActiveInHierarchy;
         activeSelf = active;
-        HierarchyActivationChanged(was);
+        SyncActivation();
     }
 
     /// <summary>Adds a component; <paramref name="setup"/> runs before it is created, as an editor's values would.</summary>
@@ -188,18 +210,45 @@ public sealed class SceneObject
 
     internal void RemoveComponent(Component component) => components.Remove(component);
 
-    internal void HierarchyActivationChanged(bool wasActiveInHierarchy)
+    /// <summary>
+    /// Puts the object in its scene's tag index, or takes it out, as its tag, activity and scene now
+    /// say. Called wherever one of those changes.
+    /// </summary>
+    internal void UpdateTagIndex()
     {
-        bool now = ActiveInHierarchy;
-        if (now == wasActiveInHierarchy)
+        if (IndexedIn is null && tag == Untagged)
             return;
-        PropagateActivation(now);
+        var wanted = tag != Untagged && ActiveInHierarchy ? Scene.Tags : null;
+        if (wanted == IndexedIn && (wanted is null || IndexedTag == tag))
+            return;
+        IndexedIn?.Remove(this);
+        wanted?.Add(this);
+    }
+
+    /// <summary>
+    /// Wakes or sleeps the components of this object and below it where their activity no longer
+    /// matches the hierarchy's. Comparing with what was last applied, rather than with a state read
+    /// before the change, keeps it right when a component's Enabled() or Disabled() switches other
+    /// objects on or off along the way.
+    /// </summary>
+    internal void SyncActivation()
+    {
+        if (!activeSelf && !Awake)
+            return;
+        bool now = ActiveInHierarchy;
+        if (now != Awake)
+            PropagateActivation(now);
     }
 
     private void PropagateActivation(bool active)
     {
+        Awake = active;
+        UpdateTagIndex();
         for (int i = 0; i < components.Count; i++)
         {
+            // A component switched this object back the other way: that change has done the rest.
+            if (Awake != active)
+                return;
             var c = components[i];
             if (c.IsDestroyed)
                 continue;
@@ -210,11 +259,6 @@ public sealed class SceneObject
         }
         var children = Transform.Children;
         for (int i = 0; i < children.Count; i++)
-        {
-            // Children whose own flag is off were inactive before and stay so.
-            var child = children[i].Owner;
-            if (child.activeSelf)
-                child.PropagateActivation(active);
-        }
+            children[i].Owner.SyncActivation();
     }
 }

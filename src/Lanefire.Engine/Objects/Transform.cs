@@ -151,7 +151,6 @@ public sealed class Transform
         Vector3 worldPosition = Position;
         Quaternion worldRot = Rotation;
         Vector3 worldScale = LossyScale;
-        bool wasActive = Owner.ActiveInHierarchy;
 
         Parent?.children.Remove(this);
         if (Parent is null)
@@ -170,7 +169,7 @@ public sealed class Transform
             localPosition = parent is null ? worldPosition : parent.InverseTransformPoint(worldPosition);
         }
         MarkDirty();
-        Owner.HierarchyActivationChanged(wasActive);
+        Owner.SyncActivation();
     }
 
     public int SiblingIndex => Parent is null ? Owner.Scene.RootIndex(Owner) : Parent.children.IndexOf(this);
@@ -212,6 +211,7 @@ public sealed class Transform
         Parent = parent;
         parent.children.Add(this);
         worldDirty = true;
+        Owner.Awake = parent.Owner.ActiveInHierarchy;
     }
 
     internal void DetachFromParentForDestroy()

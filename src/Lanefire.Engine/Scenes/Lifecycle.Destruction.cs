@@ -101,6 +101,7 @@ internal sealed partial class Lifecycle
     private static void MarkDestroyed(SceneObject o)
     {
         o.IsDestroyed = true;
+        o.UpdateTagIndex();
         foreach (var c in o.Components)
             c.IsDestroyed = true;
         foreach (var child in o.Transform.Children)

@@ -33,26 +33,6 @@ public sealed partial class Scene
         return list;
     }
 
-    /// <summary>The first active object with the tag.</summary>
-    public SceneObject? FindWithTag(string tag)
-    {
-        foreach (var scene in SearchOrder())
-            foreach (var root in scene.roots)
-            {
-                var found = FindInTree(root, o => o.Tag == tag);
-                if (found is not null)
-                    return found;
-            }
-        return null;
-    }
-
-    public void FindAllWithTag(string tag, List<SceneObject> into)
-    {
-        foreach (var scene in SearchOrder())
-            foreach (var root in scene.roots)
-                CollectInTree(root, tag, into);
-    }
-
     /// <summary>The first active object with the name, or at the path "Root/Child/Grandchild".</summary>
     public SceneObject? FindObject(string nameOrPath)
     {
@@ -62,7 +42,7 @@ public sealed partial class Scene
             {
                 if (slash < 0)
                 {
-                    var found = FindInTree(root, o => o.Name == nameOrPath);
+                    var found = FindInTree(root, nameOrPath);
                     if (found is not null)
                         return found;
                 }
@@ -76,36 +56,22 @@ public sealed partial class Scene
         return null;
     }
 
-    private IEnumerable<Scene> SearchOrder()
-    {
-        yield return this;
-        var kept = Engine.KeptScene;
-        if (kept != this)
-            yield return kept;
-    }
+    // This scene, then the one kept across loads; made once, so that searches allocate nothing.
+    private Scene[] SearchOrder() => searchOrder ??= Engine.KeptScene == this ? [this] : [this, Engine.KeptScene];
 
-    private static SceneObject? FindInTree(SceneObject o, Func<SceneObject, bool> match)
+    private static SceneObject? FindInTree(SceneObject o, string text, bool byTag = false)
     {
         if (!o.ActiveInHierarchy)
             return null;
-        if (match(o))
+        if ((byTag ? o.Tag : o.Name) == text)
             return o;
-        foreach (var child in o.Transform.Children)
+        var children = o.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var found = FindInTree(child.Owner, match);
+            var found = FindInTree(children[i].Owner, text, byTag);
             if (found is not null)
                 return found;
         }
         return null;
-    }
-
-    private static void CollectInTree(SceneObject o, string tag, List<SceneObject> into)
-    {
-        if (!o.ActiveInHierarchy)
-            return;
-        if (o.Tag == tag)
-            into.Add(o);
-        foreach (var child in o.Transform.Children)
-            CollectInTree(child.Owner, tag, into);
     }
 }

@@ -7,6 +7,7 @@ public sealed partial class Scene
 {
     private readonly List<SceneObject> roots = new();
     private PhysicsWorld? physics;
+    private Scene[]? searchOrder;
 
     internal Scene(GameEngine engine, string name, int buildIndex)
     {
@@ -33,6 +34,8 @@ public sealed partial class Scene
     public PhysicsWorld Physics => physics ??= new PhysicsWorld(this);
 
     internal PhysicsWorld? PhysicsIfMade => physics;
+
+    internal TagIndex Tags { get; } = new();
 
     public bool IsUnloaded { get; internal set; }
 

@@ -14,6 +14,9 @@ public sealed class FollowCamera : Component
 
     public float LookAhead { get; set; } = 6f;
 
+    /// <summary>Metres above the target's position of the point it looks at.</summary>
+    public float LookHeight { get; set; } = 1f;
+
     /// <summary>How quickly it catches up, per second; higher is stiffer.</summary>
     public float Stiffness { get; set; } = 6f;
 
@@ -21,21 +24,27 @@ public sealed class FollowCamera : Component
     {
         if (Target is null || Target.Owner.IsDestroyed)
             return;
-        var forward = GroundHeading(Target);
-        var wanted = Target.Position - forward * Distance + new Vector3(0f, Height, 0f);
+        var (wanted, lookAt) = Aim(Target);
         float k = 1f - MathF.Exp(-Stiffness * Time.Delta);
         Transform.Position = Vector3.Lerp(Transform.Position, wanted, k);
-        Transform.LookAt(Target.Position + forward * LookAhead + new Vector3(0f, 1f, 0f));
+        Transform.LookAt(lookAt);
     }
 
-    /// <summary>Jumps straight to its place behind the target.</summary>
+    /// <summary>Jumps straight to its place behind the target, looking where following would.</summary>
     public void Snap()
     {
         if (Target is null)
             return;
-        var forward = GroundHeading(Target);
-        Transform.Position = Target.Position - forward * Distance + new Vector3(0f, Height, 0f);
-        Transform.LookAt(Target.Position + forward * LookAhead);
+        var (place, lookAt) = Aim(Target);
+        Transform.Position = place;
+        Transform.LookAt(lookAt);
+    }
+
+    private (Vector3 Place, Vector3 LookAt) Aim(Transform target)
+    {
+        var forward = GroundHeading(target);
+        var position = target.Position;
+        return (position - forward * Distance + new Vector3(0f, Height, 0f), position + forward * LookAhead + new Vector3(0f, LookHeight, 0f));
     }
 
     // The target's heading on the ground only, so a spin or a roll doesn't swing the view.

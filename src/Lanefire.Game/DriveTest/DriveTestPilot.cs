@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Lanefire.Engine;
 using Lanefire.Kits.Vehicle;
@@ -87,13 +86,13 @@ public sealed class DriveTestPilot : Component
         if (SpeedText is not null && speed != shownSpeed)
         {
             shownSpeed = speed;
-            SpeedText.Value = speed.ToString(CultureInfo.InvariantCulture) + " km/h";
+            SpeedText.Write().Append(speed).Append(" km/h");
         }
         int left = missiles.Count > 0 ? missiles[0].Ammo : 0;
         if (MissileText is not null && left != shownMissiles)
         {
             shownMissiles = left;
-            MissileText.Value = "Missiles " + left.ToString(CultureInfo.InvariantCulture);
+            MissileText.Write().Append("Missiles ").Append(left);
         }
     }
 

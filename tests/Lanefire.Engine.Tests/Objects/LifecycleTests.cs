@@ -62,6 +62,40 @@ public class LifecycleTests
         Assert.Equal(new[] { "r.Created", "r.Enabled", "r.FirstFrame", "r.Frame", "r.AfterFrame" }, steps.Where(s => !s.EndsWith("PhysicsStep")));
     }
 
+    private sealed class SwitchesChildOff : Component
+    {
+        public SceneObject? Child { get; set; }
+
+        protected override void Enabled() => Child?.SetActive(true);
+
+        protected override void Disabled() => Child!.SetActive(false);
+    }
+
+    // The child's own switch happens while its parent is already off, so it changes nothing by
+    // itself; the parent's sweep must still put the child to sleep, and wake it again later.
+    [Fact]
+    public void A_child_switched_off_by_its_parents_disabled_step_sleeps_with_it_and_wakes_with_it()
+    {
+        var (engine, host) = Engines.Headless();
+        var steps = new List<string>();
+        var parent = engine.ActiveScene.CreateObject("parent");
+        var child = engine.ActiveScene.CreateObject("child", parent.Transform);
+        child.Add<Recorder>(r => r.Steps = steps);
+        parent.Add<SwitchesChildOff>(s => s.Child = child);
+        host.Frame();
+
+        parent.SetActive(false);
+        steps.Clear();
+        host.Frame();
+        Assert.False(child.ActiveSelf);
+        Assert.Empty(steps);
+
+        parent.SetActive(true);
+        host.Frame();
+        Assert.True(child.ActiveInHierarchy);
+        Assert.Equal(new[] { "r.Enabled", "r.Frame", "r.AfterFrame" }, steps.Where(s => !s.EndsWith("PhysicsStep")));
+    }
+
     [Fact]
     public void A_disabled_component_is_created_but_neither_enabled_nor_run()
     {

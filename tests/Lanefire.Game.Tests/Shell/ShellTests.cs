@@ -34,8 +34,13 @@ public class ShellTests
     [InlineData(60f, "16.6667 ms\n60 fps")]
     [InlineData(0f, "100000000 ms\n0 fps")]
     [InlineData(33.33f, "30.003 ms\n33.3 fps")]
-    public void The_readout_writes_frame_time_and_rate(float fps, string expected) =>
-        Assert.Equal(expected, ShowFps.Readout(fps));
+    public void The_readout_writes_frame_time_and_rate(float fps, string expected)
+    {
+        var readout = new TextBuffer(4);
+        readout.Append("what was there before");
+        ShowFps.Readout(fps, readout);
+        Assert.Equal(expected, readout.ToString());
+    }
 
     [Fact]
     public void Fifteen_frames_in_three_tenths_of_a_second_read_20_ms_over_50_fps_and_nothing_shows_before()
@@ -45,16 +50,17 @@ public class ShellTests
         engine.Tick(0.02f); // the first frame starts the count and is counted
         for (int i = 0; i < 13; i++)
             engine.Tick(0.019f);
-        Assert.Equal("", fps.fpsText);
+        Assert.Equal("", fps.fpsText.ToString());
 
         engine.Tick(0.053f);
 
-        Assert.Equal("20 ms\n50 fps", fps.fpsText);
+        Assert.Equal("20 ms\n50 fps", fps.fpsText.ToString());
         Assert.Equal(0, fps.frames);
         var label = Assert.Single(engine.Labels.Labels);
         Assert.Equal(new Rect(10, 10, 400, 40), label.Rect);
-        Assert.Equal(TextAlign.Left, label.Style.Align);
-        Assert.Equal(fps.fpsText, label.Text);
+        Assert.Equal(LabelStyle.Default with { Align = TextAlign.Left }, label.Style);
+        Assert.NotSame(LabelStyle.Default, label.Style);
+        Assert.Equal(fps.fpsText.ToString(), label.Text);
     }
 
     [Fact]

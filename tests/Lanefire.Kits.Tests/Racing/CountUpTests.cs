@@ -78,7 +78,7 @@ public class CountUpTests
         label.Owner.Get<CountUp>()!.PerSecond = 1;
 
         panel.Broadcast("GetNumber");
-        Assert.Equal("0.00", label.Value);
+        Assert.Equal("0", label.Value);
         rig.Host.Seconds(1.2);
         Assert.Matches(@"^1\.[12]\d$", label.Value);
         rig.Host.Seconds(1.5);

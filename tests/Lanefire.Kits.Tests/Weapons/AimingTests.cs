@@ -62,6 +62,41 @@ public class AimingTests
         Assert.Equal(expected, picker.Tag);
     }
 
+    // Everything here is nearer than "Kept", which survives a scene load, but none of it may be picked.
+    [Fact]
+    public void Targets_kept_across_loads_count_and_nothing_below_the_shooter_or_an_inactive_parent_does()
+    {
+        var rig = new WeaponRig();
+        var shooter = rig.Box("Shooter", Vector3.Zero);
+        rig.Box("Own turret", new Vector3(0f, 0f, 5f), tag: "Enemy").Transform.SetParent(shooter.Transform);
+        var parked = rig.Box("Parked", new Vector3(0f, 0f, 10f));
+        rig.Box("Parked crew", new Vector3(0f, 0f, 10f), tag: "Enemy").Transform.SetParent(parked.Transform);
+        parked.Owner.SetActive(false);
+        rig.Box("Kept", new Vector3(0f, 0f, 50f), tag: "Enemy").Owner.KeepAcrossScenes();
+        var picker = new TargetPicker { Tag = "Enemy" };
+
+        Assert.Equal("Kept", picker.Pick(rig.Scene, Vector3.Zero, Vector3.UnitZ, exclude: shooter.Owner)?.Name);
+
+        parked.Owner.SetActive(true);
+        Assert.Equal("Parked crew", picker.Pick(rig.Scene, Vector3.Zero, Vector3.UnitZ, exclude: shooter.Owner)?.Name);
+    }
+
+    // Mirrored targets are exactly as far: the first in the scene's order wins, whichever was tagged last.
+    [Fact]
+    public void Of_two_targets_at_the_same_distance_the_first_in_the_scene_wins()
+    {
+        var rig = new WeaponRig();
+        var left = rig.Box("Left", new Vector3(-4f, 0f, 30f));
+        var right = rig.Box("Right", new Vector3(4f, 0f, 30f), tag: "Enemy");
+        left.Owner.Tag = "Enemy";
+        var picker = new TargetPicker { Tag = "Enemy" };
+
+        Assert.Same(left.Owner, picker.Pick(rig.Scene, Vector3.Zero, Vector3.UnitZ));
+        right.Owner.Tag = "Traffic";
+        right.Owner.Tag = "Enemy";
+        Assert.Same(left.Owner, picker.Pick(rig.Scene, Vector3.Zero, Vector3.UnitZ));
+    }
+
     [Fact]
     public void A_turret_turns_at_its_rate_and_fires_only_once_lined_up_on_the_player()
     {

@@ -6,8 +6,6 @@ namespace Lanefire.Kits.Tests.Weapons;
 
 public class PoolTests
 {
-    private const long Budget = 16 * 1024;
-
     public static TheoryData<LauncherType> Types => new() { LauncherType.Bullets, LauncherType.MiniRockets, LauncherType.Missiles };
 
     // A wall 60 m ahead takes every shot; muzzle flashes and impact effects come from the pool as well.
@@ -36,15 +34,20 @@ public class PoolTests
         var hold = rig.Hold(launcher);
         rig.Host.Seconds(3);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        rig.Host.Seconds(10);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // The lowest of five two-second windows: what the runtime does once can't show there.
+        long lowest = long.MaxValue;
+        for (int window = 0; window < 5; window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            rig.Host.Seconds(2);
+            lowest = Math.Min(lowest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
         Assert.InRange(hold.ShotTimes.Count, 125, 131);
         Assert.Equal(24, rig.Pool.CountOf(projectile));
         Assert.Equal(4, rig.Pool.CountOf(flash));
         Assert.Equal(effects, rig.Pool.CountOf(impact));
-        Assert.True(allocated < Budget, $"{allocated} bytes allocated over 100 shots");
+        Assert.True(lowest == 0, $"{lowest} bytes allocated over twenty shots");
     }
 
     [Fact]

@@ -147,7 +147,7 @@ public sealed class RoadPool : Component
         // A transform given by the game counts until it is destroyed; a found camera also until it goes inactive.
         if (follow is not null && !follow.Owner.IsDestroyed && (!followFound || follow.Owner.ActiveInHierarchy))
             return follow;
-        // PERF: the search allocates, so a scene without a main camera is searched twice a second, not every frame.
+        // A scene without a main camera is searched twice a second, not every frame.
         if (Time.RealTime < nextSearch)
             return null;
         nextSearch = Time.RealTime + SearchPeriod;

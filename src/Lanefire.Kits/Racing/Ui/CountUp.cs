@@ -5,8 +5,9 @@ namespace Lanefire.Kits.Racing;
 
 /// <summary>
 /// Counts its label up to the number written in it when it receives the named message "GetNumber":
-/// the label shows 0, rises at <see cref="PerSecond"/> in real time (so also while the game is
-/// frozen) and ends on exactly the text it had. A label that holds no number is left alone.
+/// the label shows "0", rises at <see cref="PerSecond"/> in real time (so also while the game is
+/// frozen) in steps of its last decimal, and ends on exactly the text it had. A label that holds no
+/// number is left alone. The steps are written into the label in place, without new strings.
 /// </summary>
 public sealed class CountUp : Component
 {
@@ -53,7 +54,8 @@ public sealed class CountUp : Component
         startedAt = Time.RealTime;
         shown = 0m;
         counting = value != 0m;
-        text.Value = counting ? shown.ToString(format, CultureInfo.InvariantCulture) : written;
+        if (counting)
+            text.Write().Append('0');
     }
 
     protected override void Frame()
@@ -71,7 +73,7 @@ public sealed class CountUp : Component
         if (value == shown)
             return;
         shown = value;
-        text.Value = value.ToString(format, CultureInfo.InvariantCulture);
+        text.Write().Append(value, format);
     }
 
     protected override void Disabled()

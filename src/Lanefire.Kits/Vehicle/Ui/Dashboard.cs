@@ -1,4 +1,3 @@
-using System.Globalization;
 using Lanefire.Engine;
 
 namespace Lanefire.Kits.Vehicle;
@@ -9,9 +8,6 @@ namespace Lanefire.Kits.Vehicle;
 /// </summary>
 public sealed class Dashboard : Component
 {
-    // PERF: the speed changes every frame; its texts are made once, not per frame.
-    private static readonly string[] Numbers = MakeNumbers(1000);
-
     private int shownSpeed = -1;
     private int shownGear = -1;
 
@@ -28,24 +24,20 @@ public sealed class Dashboard : Component
     {
         if (Shown is not { } car)
             return;
-        int speed = Math.Clamp((int)car.Speed, 0, Numbers.Length - 1);
+        // PERF: the speed changes nearly every frame; the labels are written in place, not as new strings.
+        int speed = Math.Max(0, (int)car.Speed);
         if (SpeedText is { } speedText && speed != shownSpeed)
         {
-            speedText.Value = Numbers[speed];
+            speedText.SetNumber(speed);
             shownSpeed = speed;
         }
         if (GearText is { } gearText && car.Gear != shownGear)
         {
-            gearText.Value = car.ForwardSpeed < -0.5f ? "R" : Numbers[car.Gear];
+            if (car.ForwardSpeed < -0.5f)
+                gearText.Value = "R";
+            else
+                gearText.SetNumber(car.Gear);
             shownGear = car.ForwardSpeed < -0.5f ? -2 : car.Gear;
         }
-    }
-
-    private static string[] MakeNumbers(int count)
-    {
-        var texts = new string[count];
-        for (int i = 0; i < count; i++)
-            texts[i] = i.ToString(CultureInfo.InvariantCulture);
-        return texts;
     }
 }

@@ -70,7 +70,7 @@ public sealed class Crosshair : Component
             rect.Alpha = 0f;
     }
 
-    // The tag search allocates, so a missing camera is looked for once a second, not every frame.
+    // A missing camera is looked for once a second, not every frame.
     private Camera? FindCamera()
     {
         if (Camera is { IsActiveAndEnabled: true })

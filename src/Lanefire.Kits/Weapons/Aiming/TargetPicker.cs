@@ -9,8 +9,9 @@ namespace Lanefire.Kits.Weapons;
 /// from the engine's <see cref="WeaponSettings"/>.
 /// </summary>
 /// <remarks>
-/// Walks the scene's tree itself rather than through the scene's tag search, which allocates on
-/// each call; a tagged object counts once, however many of its children carry the same tag.
+/// Looks only at the scene's tagged objects, through its tag index, so its cost follows the number
+/// of candidates and not the size of the scene. A tagged object counts once, however many of its
+/// children carry the same tag; of two at the same distance the first in hierarchy order wins.
 /// </remarks>
 public sealed class TargetPicker
 {
@@ -45,12 +46,20 @@ public sealed class TargetPicker
     public SceneObject? Pick(Scene scene, Vector3 origin, Vector3 heading, SceneObject? exclude = null)
     {
         var forward = heading.LengthSquared() > 1e-12f ? Vector3.Normalize(heading) : Vector3.UnitZ;
-        var best = new Best(null, float.PositiveInfinity);
-        Search(scene.Roots, origin, forward, exclude, ref best);
-        var kept = scene.Engine.KeptScene;
-        if (kept != scene)
-            Search(kept.Roots, origin, forward, exclude, ref best);
-        return best.Target;
+        SceneObject? best = null;
+        float bestSquared = float.PositiveInfinity;
+        var layers = scene.Engine.Layers;
+        foreach (var o in scene.Tagged(tag))
+        {
+            if (!Counts(o, exclude) || !Fits(AimPoint(o, layers) - origin, forward, out float squared))
+                continue;
+            if (squared < bestSquared || (squared == bestSquared && HierarchyOrder.Precedes(o, best!)))
+            {
+                best = o;
+                bestSquared = squared;
+            }
+        }
+        return best;
     }
 
     /// <summary>Whether <paramref name="target"/> is still worth chasing: alive, active and still tagged.</summary>
@@ -67,13 +76,20 @@ public sealed class TargetPicker
     }
 
     /// <summary>Where to aim at an object: the centre of its first solid collider, or its position without one.</summary>
-    public static Vector3 AimPoint(SceneObject target) =>
-        FirstSolid(target) is { } collider ? collider.Bounds.Center : target.Transform.Position;
+    public static Vector3 AimPoint(SceneObject target) => AimPoint(target, target.Scene.Engine.Layers);
+
+    // PERF: run for every candidate of every search. A box's centre is found without its world bounds.
+    private static Vector3 AimPoint(SceneObject target, LayerTable layers) => FirstSolid(target, layers) switch
+    {
+        BoxCollider box => box.Transform.TransformPoint(box.Center),
+        { } collider => collider.Bounds.Center,
+        null => target.Transform.Position,
+    };
 
     // Triggers are skipped: a car's look-ahead volume sits in front of the car.
-    private static Collider? FirstSolid(SceneObject o)
+    private static Collider? FirstSolid(SceneObject o, LayerTable layers)
     {
-        if (!o.Scene.Engine.Layers.IsTriggerOnly(o.Layer))
+        if (!layers.IsTriggerOnly(o.Layer))
         {
             var components = o.Components;
             for (int i = 0; i < components.Count; i++)
@@ -84,31 +100,21 @@ public sealed class TargetPicker
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i].Owner;
-            if (child.ActiveSelf && FirstSolid(child) is { } found)
+            if (child.ActiveSelf && FirstSolid(child, layers) is { } found)
                 return found;
         }
         return null;
     }
 
-    private void Search(IReadOnlyList<SceneObject> objects, Vector3 origin, Vector3 forward, SceneObject? exclude, ref Best best)
+    // Inside another object with the tag it is part of that one; nothing of the excluded tree counts.
+    private bool Counts(SceneObject o, SceneObject? exclude)
     {
-        for (int i = 0; i < objects.Count; i++)
-            Visit(objects[i], origin, forward, exclude, ref best);
-    }
-
-    private void Visit(SceneObject o, Vector3 origin, Vector3 forward, SceneObject? exclude, ref Best best)
-    {
-        if (!o.ActiveSelf || o == exclude)
-            return;
-        if (o.Tag == tag)
-        {
-            if (Fits(AimPoint(o) - origin, forward, out float squared) && squared < best.DistanceSquared)
-                best = new Best(o, squared);
-            return;
-        }
-        var children = o.Transform.Children;
-        for (int i = 0; i < children.Count; i++)
-            Visit(children[i].Owner, origin, forward, exclude, ref best);
+        if (o == exclude)
+            return false;
+        for (var p = o.Parent; p is not null; p = p.Parent)
+            if (p == exclude || p.Tag == tag)
+                return false;
+        return true;
     }
 
     private bool Fits(Vector3 offset, Vector3 forward, out float squared)
@@ -120,6 +126,4 @@ public sealed class TargetPicker
             return true;
         return Vector3.Dot(offset, forward) >= cosMaxAngle * MathF.Sqrt(squared);
     }
-
-    private readonly record struct Best(SceneObject? Target, float DistanceSquared);
 }

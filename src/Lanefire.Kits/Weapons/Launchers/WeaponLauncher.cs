@@ -200,7 +200,7 @@ public sealed class WeaponLauncher : Component
         return Loaded > 0;
     }
 
-    // Found once: the scene search allocates, and the pool's copies are made here rather than on the first shot.
+    // Found once: the search for the pool walks the whole scene, and the pool's copies are made here rather than on the first shot.
     private void Prepare()
     {
         if (preparedFor == Projectile && pool is not null)
