@@ -27,6 +27,13 @@ public class SessionStartUpTests
         Assert.Equal(0.35f, music.Volume);
         Assert.True(music.Loop && music.IsPlaying && music.IgnoreListenerPause && music.IgnoreListenerVolume);
         Assert.Equal((0f, 0f), (music.MinDistance, music.MaxDistance));
+
+        // Only the music, which ignores the held-back volume, is heard in the first frames.
+        rig.Host.Frames(3);
+        Assert.False(rig.Engine.Audio.LastBlock.IsSilent);
+        music.Stop();
+        rig.Host.Frames(3);
+        Assert.True(rig.Engine.Audio.LastBlock.IsSilent);
     }
 
     [Fact]
