@@ -63,7 +63,7 @@ public sealed partial class ZV_GamePlayHandler
         Schedule(nameof(GetWeaponsinPlayer), 1f);
     }
 
-    /// <summary>Spawns the chosen car (the bomb van in bomb mode) on the spawn point, rolling forward, held still until the countdown ends.</summary>
+    /// <summary>Spawns the chosen car (the bomb van in bomb mode) on the spawn point, rolling forward, out of the driver's hands until the countdown ends.</summary>
     public void SpawnCar()
     {
         if (spawnLocation is null)
