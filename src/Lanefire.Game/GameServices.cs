@@ -8,7 +8,7 @@ namespace Lanefire.Game;
 
 /// <summary>
 /// Sets an engine up for the game, in one place: the kits' services with the game's tags, scene
-/// names and layer filled in, the game's physics layers and input map, its interface theme, its own records and
+/// names, layer and gameplay music filled in, the game's physics layers and input map, its interface theme, its own records and
 /// the notice that saved progress couldn't be used.
 /// The launcher and the test rigs call it before the first scene.
 /// </summary>
@@ -23,8 +23,10 @@ public static class GameServices
         engine.Services.Replace(Palette.Theme);
         engine.Services.Add(new GlobalValues());
         engine.Services.Add(new PlayerHandlerEvents());
+        engine.Services.Add(new AdMobGateState());
 
         RacingSettings.For(engine).trafficCarsLayerName = GameLayers.TrafficName;
+        RacingSettings.For(engine).gameplayClips.Add(Music.Gameplay);
         VehicleSettings.For(engine).NoBoostScene = Constants.mainMenuName;
         var weapons = WeaponSettings.For(engine);
         weapons.LauncherTargetTag = Constants.enemyTag;

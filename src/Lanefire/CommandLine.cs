@@ -11,9 +11,9 @@ public static class CommandLine
     public const int Refused = 1;
 
     /// <summary>Parses and launches; a refused command line says why, one line per fault, and launches nothing.</summary>
-    public static int Run(IReadOnlyList<string> args, IReadOnlyList<string> sceneNames, Func<LaunchOptions, int> launch, TextWriter errors)
+    public static int Run(IReadOnlyList<string> args, GameChoices choices, Func<LaunchOptions, int> launch, TextWriter errors)
     {
-        var parse = Build(sceneNames, launch).Parse(args);
+        var parse = Build(choices, launch).Parse(args);
         if (parse.Errors.Count == 0)
             return parse.Invoke();
         foreach (var error in parse.Errors)
@@ -21,8 +21,9 @@ public static class CommandLine
         return Refused;
     }
 
-    public static RootCommand Build(IReadOnlyList<string> sceneNames, Func<LaunchOptions, int> launch)
+    public static RootCommand Build(GameChoices choices, Func<LaunchOptions, int> launch)
     {
+        var sceneNames = choices.SceneNames;
         var scene = new Option<string?>("--scene")
         {
             Description = "Start in this scene instead of the splash: " + string.Join(", ", sceneNames),
@@ -48,10 +49,14 @@ public static class CommandLine
                 r.AddError($"--size takes WIDTHxHEIGHT between 320x240 and 7680x4320, such as 1280x720; '{text}' isn't one.");
         });
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen" };
+        var level = Choice("--level", "level", choices.Levels, "");
+        var vehicle = Choice("--vehicle", "vehicle", choices.Vehicles, "");
+        var mode = Choice("--mode", "mode", 4, " (0 one-way, 1 two-way, 2 time attack, 3 bomb)");
+        var environment = Choice("--env", "environment", 4, " (0 day, 1 night, 2 rain, 3 snow)");
 
         var root = new RootCommand("Lanefire: highway car combat.")
         {
-            scene, headless, seconds, frames, screenshot, dataDir, seed, mute, size, fullscreen,
+            scene, headless, seconds, frames, screenshot, dataDir, seed, mute, size, fullscreen, level, vehicle, mode, environment,
         };
         root.Validators.Add(r =>
         {
@@ -74,6 +79,10 @@ public static class CommandLine
                 Width = width,
                 Height = height,
                 Fullscreen = parse.GetValue(fullscreen),
+                Level = parse.GetValue(level),
+                Vehicle = parse.GetValue(vehicle),
+                Mode = parse.GetValue(mode),
+                Environment = parse.GetValue(environment),
             };
             return launch(options);
         });
@@ -163,6 +172,23 @@ public static class CommandLine
         r.AddError($"--seed takes a whole number from {int.MinValue} to {int.MaxValue}; '{text}' isn't one.");
         return null;
     }
+
+    /// <summary>A choice the menu would store: a whole number from 0 to <paramref name="count"/> − 1.</summary>
+    private static Option<int?> Choice(string name, string what, int count, string meanings) => new(name)
+    {
+        Description = $"Start with this {what} chosen, as the menu would store it: 0 to {count - 1}{meanings}",
+        CustomParser = r =>
+        {
+            var text = SingleToken(r);
+            if (text is null)
+                return null;
+            if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value < count)
+                return value;
+            string article = "aeiou".Contains(what[0]) ? "an" : "a";
+            r.AddError($"{name} takes {article} {what} number from 0 to {count - 1}{meanings}; '{text}' isn't one.");
+            return null;
+        },
+    };
 
     // An option given without its value is refused by the parser itself, before a custom parser runs.
     private static string? SingleToken(ArgumentResult r) => r.Tokens.Count == 0 ? null : r.Tokens[^1].Value;

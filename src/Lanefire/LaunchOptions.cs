@@ -25,12 +25,24 @@ public sealed record LaunchOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>Stored as <c>SelectedLevel</c> before the first scene, as choosing the level in the menu would.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>Stored as <c>SelectedPlayerCarIndex</c>.</summary>
+    public int? Vehicle { get; init; }
+
+    /// <summary>Stored as <c>SelectedModeIndex</c>: 0 one-way, 1 two-way, 2 time attack, 3 bomb.</summary>
+    public int? Mode { get; init; }
+
+    /// <summary>Stored as <c>SelectedMode</c>: 0 day, 1 night, 2 rain, 3 snow.</summary>
+    public int? Environment { get; init; }
+
     /// <summary>$XDG_DATA_HOME/lanefire, else ~/.local/share/lanefire.</summary>
     public static string DefaultDataFolder()
     {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var xdg = System.Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         var root = string.IsNullOrWhiteSpace(xdg) || !Path.IsPathRooted(xdg)
-            ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share")
+            ? Path.Combine(System.Environment.GetFolderPath(System.Environment.SpecialFolder.UserProfile), ".local", "share")
             : xdg;
         return Path.Combine(root, "lanefire");
     }

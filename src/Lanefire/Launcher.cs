@@ -33,6 +33,7 @@ public static class Launcher
         // Read now, so a mistake in the settings file is said at start rather than when an ad first shows.
         engine.Settings.Get<AdNetworkSettings>(AdNetworkSettings.Section);
         GameScenes.AddTo(engine.Scenes);
+        StoreChoices(engine.Store, options);
         engine.Scenes.LoadNow(options.Scene ?? GameScenes.Splash);
 
         var limits = new RunLimits
@@ -56,6 +57,19 @@ public static class Launcher
                 return 1;
         }
         return 0;
+    }
+
+    // Written where the menu writes them, so any scene started reads them as the player's choice.
+    private static void StoreChoices(KeyValueStore store, LaunchOptions options)
+    {
+        if (options.Level is { } level)
+            store.SetInt(PlayerPrefsHandler.PP_selectedLevel, level);
+        if (options.Vehicle is { } vehicle)
+            store.SetInt(StoredKeys.SelectedPlayerCarIndex, vehicle);
+        if (options.Mode is { } mode)
+            store.SetInt(StoredKeys.SelectedModeIndex, mode);
+        if (options.Environment is { } environment)
+            store.SetInt(PlayerPrefsHandler.PP_selectedMode, environment);
     }
 
     private static void Print(LogEntry entry)

@@ -1,4 +1,4 @@
 using Lanefire;
 using Lanefire.Game;
 
-return CommandLine.Run(args, GameScenes.Names.ToList(), Launcher.Run, Console.Error);
+return CommandLine.Run(args, new GameChoices(GameScenes.Names.ToList(), Levels.Count, CarCatalogue.PlayerCars.Length), Launcher.Run, Console.Error);

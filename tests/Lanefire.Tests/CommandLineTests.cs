@@ -37,6 +37,14 @@ public class CommandLineTests : IDisposable
     [InlineData("--size big --headless --frames 1", "--size takes WIDTHxHEIGHT between 320x240 and 7680x4320, such as 1280x720; 'big' isn't one.")]
     [InlineData("--size 100x100 --headless --frames 1", "--size takes WIDTHxHEIGHT between 320x240 and 7680x4320, such as 1280x720; '100x100' isn't one.")]
     [InlineData("--scene Moon --headless --frames 1", "Unknown scene 'Moon'. Scenes: Splash, MainMenu, GamePlay, DriveTest, GamePlayTest.")]
+    [InlineData("--level 12 --headless --frames 1", "--level takes a level number from 0 to 11; '12' isn't one.")]
+    [InlineData("--level -1 --headless --frames 1", "--level takes a level number from 0 to 11; '-1' isn't one.")]
+    [InlineData("--level 2.5 --headless --frames 1", "--level takes a level number from 0 to 11; '2.5' isn't one.")]
+    [InlineData("--vehicle 8 --headless --frames 1", "--vehicle takes a vehicle number from 0 to 7; '8' isn't one.")]
+    [InlineData("--vehicle red --headless --frames 1", "--vehicle takes a vehicle number from 0 to 7; 'red' isn't one.")]
+    [InlineData("--mode 4 --headless --frames 1", "--mode takes a mode number from 0 to 3 (0 one-way, 1 two-way, 2 time attack, 3 bomb); '4' isn't one.")]
+    [InlineData("--env 4 --headless --frames 1", "--env takes an environment number from 0 to 3 (0 day, 1 night, 2 rain, 3 snow); '4' isn't one.")]
+    [InlineData("--env night --headless --frames 1", "--env takes an environment number from 0 to 3 (0 day, 1 night, 2 rain, 3 snow); 'night' isn't one.")]
     [InlineData("--no-such-option --headless --frames 1", "Unrecognized command or argument '--no-such-option'.")]
     [InlineData("--headless --screenshot x.png", "--screenshot needs the window; leave out --headless.")]
     [InlineData("--headless --frames 1 --data-dir {file}", "--data-dir takes a folder; '{file}' is a file.")]
@@ -70,5 +78,24 @@ public class CommandLineTests : IDisposable
         Assert.True(run.ExitCode == 0, run.Output + run.Errors);
         Assert.Contains(said, run.Output);
         Assert.Empty(run.Errors);
+    }
+
+    [Theory]
+    [InlineData("--level 3 --env 1", 3, 0, 0, 1, "Session: level 3, OneWay, Night, driving Sparrow")]
+    [InlineData("--vehicle 6 --mode 1", 0, 6, 1, 0, "Session: level 0, TwoWay, Day, driving Ironjaw")]
+    [InlineData("--level 11 --vehicle 2 --mode 3 --env 3", 11, 2, 3, 3, "Session: level 11, Bomb, Snowy, driving Payload")]
+    public void The_choices_are_stored_before_the_gameplay_scene_loads_so_it_plays_them(string choices, int level, int vehicle, int mode, int environment, string said)
+    {
+        var args = choices.Split(' ').Concat(["--scene", "GamePlay", "--headless", "--frames", "3", "--data-dir", DataDir]).ToArray();
+
+        var run = GameProcess.Run(TimeSpan.FromMinutes(1), args);
+
+        Assert.True(run.ExitCode == 0, run.Output + run.Errors);
+        Assert.Contains(said, run.Output);
+        using var prefs = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(DataDir, "prefs.json")));
+        var ints = prefs.RootElement.GetProperty("ints");
+        int Stored(string key) => ints.TryGetProperty(key, out var v) ? v.GetInt32() : 0;
+        Assert.Equal((level, vehicle, mode, environment),
+            (Stored("SelectedLevel"), Stored("SelectedPlayerCarIndex"), Stored("SelectedModeIndex"), Stored("SelectedMode")));
     }
 }

@@ -3,8 +3,12 @@ using Lanefire.Kits.Weapons;
 
 namespace Lanefire.Game;
 
-/// <summary>The gameplay scene's session controller, whose operations the other parts of the session call.</summary>
-public sealed class ZV_GamePlayHandler : Component
+/// <summary>
+/// The gameplay scene's session controller: it sets the level up, spawns the player's car, holds it
+/// for the countdown and runs the session's per-frame loop; the other parts of the session call its
+/// operations. Its steps live in partial files by concern.
+/// </summary>
+public sealed partial class ZV_GamePlayHandler : Component
 {
     [ThreadStatic]
     private static ZV_GamePlayHandler? _instance;

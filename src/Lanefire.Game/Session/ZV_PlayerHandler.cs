@@ -1,4 +1,5 @@
 using Lanefire.Engine;
+using Lanefire.Kits.Vehicle;
 
 namespace Lanefire.Game;
 
@@ -9,6 +10,8 @@ namespace Lanefire.Game;
 /// </summary>
 public sealed partial class ZV_PlayerHandler : Component
 {
+    public CarController? carController;
+
     public static event Action<ZV_PlayerHandler>? OnPlayerSpawned
     {
         add => Events.spawned += value;
@@ -38,6 +41,16 @@ public sealed partial class ZV_PlayerHandler : Component
     {
         add => Events.nearMiss += value;
         remove => Events.nearMiss -= value;
+    }
+
+    protected override void Created() => carController = Get<CarController>();
+
+    // Enabled at every spawn and respawn: the session restarts its countdown on this notification.
+    protected override void Enabled()
+    {
+        RaiseSpawned();
+        if (carController is { EngineRunning: false } car)
+            car.StartEngine();
     }
 
     private static PlayerHandlerEvents Events =>

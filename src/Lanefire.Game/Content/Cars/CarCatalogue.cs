@@ -57,7 +57,7 @@ public static class CarCatalogue
     public static Template Template(Model m, bool withSteeringInput = true, Action<SceneObject>? fitOut = null) =>
         CarFactory.Drivable(m.Name, m.Shape, m.Tuning, withSteeringInput, fitOut);
 
-    /// <summary>Hands the garage to the racing kit's player-car list, every car armed.</summary>
+    /// <summary>Hands the garage to the racing kit's player-car list, every car armed and fitted for play.</summary>
     public static void RegisterPlayerCars(GameEngine engine)
     {
         var list = PlayerCarList.For(engine);
@@ -65,7 +65,16 @@ public static class CarCatalogue
             return;
         var garage = new List<PlayerCar>();
         foreach (var m in PlayerCars)
-            garage.Add(new PlayerCar { name = m.Name, price = m.Price, type = m.Type, playerCar = Template(m, fitOut: Armoury.FitPlayerWeapons) });
-        list.Register(garage, Template(BombVan, fitOut: Armoury.FitPlayerWeapons));
+            garage.Add(new PlayerCar { name = m.Name, price = m.Price, type = m.Type, playerCar = Template(m, fitOut: FitPlayerCar) });
+        list.Register(garage, Template(BombVan, fitOut: FitPlayerCar));
+    }
+
+    /// <summary>What every car the player drives carries: the launchers, its hit points and the handler that raises its notifications.</summary>
+    private static void FitPlayerCar(SceneObject car)
+    {
+        car.Tag = Constants.playerTag;
+        Armoury.FitPlayerWeapons(car);
+        car.Add<DamageManager>();
+        car.Add<ZV_PlayerHandler>();
     }
 }

@@ -1,4 +1,5 @@
 using Lanefire.Engine;
+using Lanefire.Kits.Racing;
 
 namespace Lanefire.Game;
 
@@ -8,5 +9,6 @@ public static class GamePlayWorld
     public static void Build(Scene scene, GameObjectsContainer registry)
     {
         Scenery.Daylight(scene);
+        scene.CreateObject("Road").Add<RoadPool>(p => { p.Segment = RoadSegment.Template(); p.SegmentLength = RoadSegment.Length; p.SegmentCount = 9; p.RoadWidth = RoadSegment.HalfWidth; });
     }
 }

@@ -1,0 +1,14 @@
+namespace Lanefire.Game;
+
+/// <summary>The stored keys the session reads and writes beyond those <see cref="PlayerPrefsHandler"/> names.</summary>
+public static class StoredKeys
+{
+    /// <summary>Index of the chosen vehicle in the racing kit's player-car list.</summary>
+    public const string SelectedPlayerCarIndex = "SelectedPlayerCarIndex";
+
+    /// <summary>Game mode: 0 one-way, 1 two-way, 2 time attack, 3 bomb.</summary>
+    public const string SelectedModeIndex = "SelectedModeIndex";
+
+    /// <summary>Finished runs.</summary>
+    public const string TotalPlayedCount = "TotalPlayedCount";
+}

@@ -1,0 +1,20 @@
+using Lanefire.Engine;
+
+namespace Lanefire.Game;
+
+/// <summary>
+/// The hit points of a car that can be shot or rammed. For now it only holds them: damage, the
+/// car's destruction and its wreck come with the weapons' hits.
+/// </summary>
+public sealed class DamageManager : Component
+{
+    public int HP = 100;
+
+    /// <summary>The hit points the car was made with: its maximum.</summary>
+    public int maxXp;
+
+    protected override void Created() => maxXp = HP;
+
+    // A pooled or re-activated car comes back whole.
+    protected override void Enabled() => HP = maxXp;
+}
