@@ -12,10 +12,11 @@ internal static class BareLoop
 {
     private const int Cubes = 200;
 
-    public static double Run(int width, int height, bool multisampled, double warmUp, double seconds)
+    public static double Run(int width, int height, int samples, double warmUp, double seconds)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(multisampled ? ConfigFlags.Msaa4xHint : 0);
+        // The window offers 4× or nothing; any multisampling asks for 4×.
+        Raylib.SetConfigFlags(samples > 0 ? ConfigFlags.Msaa4xHint : 0);
         Raylib.InitWindow(width, height, "bare loop");
         Raylib.SetTargetFPS(0);
         var camera = new Camera3D(new Vector3(0f, 12f, -30f), Vector3.Zero, Vector3.UnitY, 60f, CameraProjection.Perspective);

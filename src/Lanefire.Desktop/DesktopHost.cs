@@ -79,8 +79,10 @@ public sealed class DesktopHost
             bool last = Engine.App.QuitRequested || limits.Reached(frames + 1, clock.Elapsed.TotalSeconds);
 
             Raylib.BeginDrawing();
+            renderer.BeginFrame(width, height);
             renderer.Draw(width, height);
             painter.Draw();
+            renderer.EndFrame();
             if (last && limits.ScreenshotPath is { } path)
                 SaveScreenshot(path);
             Raylib.EndDrawing();
@@ -96,9 +98,8 @@ public sealed class DesktopHost
 
     private void OpenWindow()
     {
+        // Never multisampled itself: the renderer multisamples the frames whose quality level asks for it.
         var flags = ConfigFlags.ResizableWindow;
-        if (Engine.Quality.Multisampling > 0)
-            flags |= ConfigFlags.Msaa4xHint;
         if (options.VSync)
             flags |= ConfigFlags.VSyncHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

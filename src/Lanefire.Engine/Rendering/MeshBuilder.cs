@@ -4,7 +4,10 @@ namespace Lanefire.Engine;
 
 /// <summary>
 /// Builds flat-shaded meshes from boxes, cylinders and faces, one colour per face. Faces are wound
-/// so that their normal points outwards, whatever order the corners come in.
+/// so that their normal points outwards, whatever order the corners come in. With a
+/// <see cref="TextureScale"/> set, faces also get texture coordinates, projected along the axis
+/// they face most (top and bottom faces from x and z, sides from across and up), so a texture
+/// keeps its size in metres on every face and lines up across neighbouring ones.
 /// </summary>
 public sealed class MeshBuilder
 {
@@ -12,9 +15,14 @@ public sealed class MeshBuilder
     private readonly List<Vector3> normals = new();
     private readonly List<Color> colors = new();
     private readonly List<int> indices = new();
+    private readonly List<Vector2> texCoords = new();
+    private bool textured;
 
     /// <summary>Applied to every point added from now on.</summary>
     public Matrix4x4 Placement { get; set; } = Matrix4x4.Identity;
+
+    /// <summary>Metres one repeat of a texture spans on faces added from now on; 0 gives them no texture coordinates.</summary>
+    public float TextureScale { get; set; }
 
     public int VertexCount => positions.Count;
 
@@ -32,6 +40,7 @@ public sealed class MeshBuilder
         normals.Add(n); normals.Add(n); normals.Add(n);
         colors.Add(color); colors.Add(color); colors.Add(color);
         indices.Add(start); indices.Add(start + 1); indices.Add(start + 2);
+        texCoords.Add(Project(a, n)); texCoords.Add(Project(b, n)); texCoords.Add(Project(c, n));
         return this;
     }
 
@@ -122,12 +131,27 @@ public sealed class MeshBuilder
             positions.Add(Vector3.Transform(mesh.Positions[i], placement));
             normals.Add(Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[i], normalMatrix)));
             colors.Add(mesh.Colors[i]);
+            texCoords.Add(mesh.TexCoords is { } uv ? uv[i] : Vector2.Zero);
         }
+        textured |= mesh.TexCoords is not null;
         foreach (int index in mesh.Indices)
             indices.Add(start + index);
         return this;
     }
 
     public Mesh Build(string name) =>
-        new(name, positions.ToArray(), normals.ToArray(), colors.ToArray(), indices.ToArray());
+        new(name, positions.ToArray(), normals.ToArray(), colors.ToArray(), indices.ToArray(), textured ? texCoords.ToArray() : null);
+
+    // Image rows run down the picture, so "up" on a side face is towards v = 0.
+    private Vector2 Project(Vector3 p, Vector3 normal)
+    {
+        if (!(TextureScale > 0f))
+            return Vector2.Zero;
+        textured = true;
+        var a = Vector3.Abs(normal);
+        var uv = a.Y >= a.X && a.Y >= a.Z ? new Vector2(p.X, p.Z)
+            : a.X >= a.Z ? new Vector2(p.Z, -p.Y)
+            : new Vector2(p.X, -p.Y);
+        return uv / TextureScale;
+    }
 }
