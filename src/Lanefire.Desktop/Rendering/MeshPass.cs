@@ -153,6 +153,7 @@ internal sealed unsafe class MeshPass
         opaque.Clear();
         transparent.Clear();
         var renderers = engine.Graphics.Renderers;
+        float hiddenBeyond = FogHidesBeyond(engine, camera);
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -165,6 +166,8 @@ internal sealed unsafe class MeshPass
             var center = Vector3.Transform(mesh.Bounds.Center, world);
             float radius = ViewFrustum.BoundingRadius(mesh.Bounds, in world);
             if (!view.MaybeVisible(center, radius))
+                continue;
+            if (hiddenBeyond > 0f && Vector3.DistanceSquared(center, view.Position) > (hiddenBeyond + radius) * (hiddenBeyond + radius))
                 continue;
             if (material.Transparent)
             {
@@ -208,6 +211,19 @@ internal sealed unsafe class MeshPass
         for (int i = 0; i < transparent.Count; i++)
             instances[first + i] = transparent[i].World;
         instances.Upload();
+    }
+
+    /// <summary>
+    /// The distance past which fog leaves nothing but its own colour; when that colour is the sky's
+    /// at the horizon, where such things stand, they can't be told from the sky and aren't drawn.
+    /// 0 when everything must be drawn.
+    /// </summary>
+    private static float FogHidesBeyond(GameEngine engine, Camera camera)
+    {
+        var look = engine.ActiveScene.Look;
+        if (!look.Fog || camera.Clear != CameraClear.Sky || look.FogColor != look.SkyHorizon || !(look.FogEnd > look.FogStart))
+            return 0f;
+        return look.FogEnd * engine.Quality.ViewDistanceScale;
     }
 
     private void DrawParticles(GameEngine engine, Camera camera, in CameraView view, SceneLighting lighting)

@@ -49,8 +49,30 @@ public sealed class MeshBuilder
     {
         if (Vector3.Dot(Vector3.Cross(b - a, c - a), outward) < 0f)
             (b, d) = (d, b);
-        Triangle(a, b, c, color);
-        Triangle(a, c, d, color);
+        var pa = Vector3.Transform(a, Placement);
+        var pb = Vector3.Transform(b, Placement);
+        var pc = Vector3.Transform(c, Placement);
+        var pd = Vector3.Transform(d, Placement);
+        var n1 = Vector3.Cross(pb - pa, pc - pa);
+        var n2 = Vector3.Cross(pc - pa, pd - pa);
+        if (n1.LengthSquared() < 1e-14f || n2.LengthSquared() < 1e-14f || Vector3.Dot(Vector3.Normalize(n1), Vector3.Normalize(n2)) < 0.9999f)
+        {
+            Triangle(a, b, c, color);
+            Triangle(a, c, d, color);
+            return this;
+        }
+        // A flat quad's two triangles share a normal, so they can share their corners too: a third fewer vertices to shade.
+        var n = Vector3.Normalize(n1);
+        int start = positions.Count;
+        foreach (var p in (ReadOnlySpan<Vector3>)[pa, pb, pc, pd])
+        {
+            positions.Add(p);
+            normals.Add(n);
+            colors.Add(color);
+            texCoords.Add(Project(p, n));
+        }
+        indices.Add(start); indices.Add(start + 1); indices.Add(start + 2);
+        indices.Add(start); indices.Add(start + 2); indices.Add(start + 3);
         return this;
     }
 
