@@ -24,9 +24,13 @@ public sealed class DesktopHost
 
     public GameEngine Engine { get; }
 
+    /// <summary>What the last run drew; written to <see cref="DesktopOptions.Report"/> when the window closes.</summary>
+    public FrameTally Tally { get; private set; } = new();
+
     /// <summary>Opens the window and runs until it closes, the game quits or a limit is reached; returns the frames run.</summary>
     public int Run(RunLimits limits)
     {
+        Tally = new FrameTally();
         OpenWindow();
         SceneRenderer? renderer = null;
         UiPainter? painter = null;
@@ -48,6 +52,7 @@ public sealed class DesktopHost
             renderer?.Free();
             audio.Close();
             Raylib.CloseWindow();
+            options.Report?.WriteLine(Tally.ToString());
         }
     }
 
@@ -56,11 +61,11 @@ public sealed class DesktopHost
         var input = new InputDevice(Engine.Input);
         var clock = Stopwatch.StartNew();
         bool focused = true;
-        int frames = 0;
         if (limits.Reached(0, 0.0))
             return 0;
         while (!Raylib.WindowShouldClose())
         {
+            Tally.FrameStarted();
             ApplyFullscreenRequests();
             int width = Math.Max(1, Raylib.GetRenderWidth());
             int height = Math.Max(1, Raylib.GetRenderHeight());
@@ -76,7 +81,7 @@ public sealed class DesktopHost
             input.Poll(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), width, height);
 
             Engine.Update(FrameTime());
-            bool last = Engine.App.QuitRequested || limits.Reached(frames + 1, clock.Elapsed.TotalSeconds);
+            bool last = Engine.App.QuitRequested || limits.Reached(Tally.Frames + 1, clock.Elapsed.TotalSeconds);
 
             Raylib.BeginDrawing();
             renderer.BeginFrame(width, height);
@@ -89,11 +94,11 @@ public sealed class DesktopHost
 
             Engine.EndFrame();
             audio.Pump(Engine.Audio);
-            frames++;
+            Tally.FrameEnded();
             if (last)
                 break;
         }
-        return frames;
+        return Tally.Frames;
     }
 
     private void OpenWindow()

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Lanefire.Engine;
 
 namespace Lanefire;
 
@@ -39,10 +40,16 @@ public static class CommandLine
                 r.AddError($"--size takes WIDTHxHEIGHT between 320x240 and 7680x4320, such as 1280x720; '{text}' isn't one.");
         });
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen" };
+        var fps = new Option<int?>("--fps") { Description = $"Hold the window to this many frames a second, 0 for uncapped (default: the settings file's {DisplaySettings.Section}.fps, else 60)" };
+        fps.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int?>() is { } n && !DisplaySettings.IsValidFps(n))
+                r.AddError($"--fps takes a whole number from 0 (uncapped) to {DisplaySettings.MaxFps}; '{n.ToString(CultureInfo.InvariantCulture)}' isn't one.");
+        });
 
         var root = new RootCommand("Lanefire: highway car combat.")
         {
-            scene, headless, seconds, frames, screenshot, dataDir, seed, mute, size, fullscreen,
+            scene, headless, seconds, frames, screenshot, dataDir, seed, mute, size, fullscreen, fps,
         };
         root.Validators.Add(r =>
         {
@@ -65,6 +72,7 @@ public static class CommandLine
                 Width = width,
                 Height = height,
                 Fullscreen = parse.GetValue(fullscreen),
+                Fps = parse.GetValue(fps),
             };
             return launch(options);
         });

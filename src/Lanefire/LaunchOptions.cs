@@ -25,6 +25,9 @@ public sealed record LaunchOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>Frames a second the window is held to for this run (0 uncapped); null takes the settings file's.</summary>
+    public int? Fps { get; init; }
+
     /// <summary>$XDG_DATA_HOME/lanefire, else ~/.local/share/lanefire.</summary>
     public static string DefaultDataFolder()
     {
