@@ -10,6 +10,8 @@ internal sealed class FrameMeter : Component
     private long measuredFrom;
     private int framesAtStart;
     private int frames;
+    private long bytesAtStart;
+    private long bytesAtEnd;
 
     public double WarmUpSeconds { get; set; } = 1.5;
 
@@ -18,6 +20,9 @@ internal sealed class FrameMeter : Component
     public double Seconds => measuredFrom == 0 ? 0.0 : (clock.ElapsedTicks - measuredFrom) / (double)Stopwatch.Frequency;
 
     public double FramesPerSecond => Seconds > 0.0 ? Frames / Seconds : 0.0;
+
+    /// <summary>Bytes the main thread allocated per measured frame: the steady state should need none.</summary>
+    public double BytesPerFrame => Frames > 1 ? (bytesAtEnd - bytesAtStart) / (double)(Frames - 1) : 0.0;
 
     protected override void FirstFrame() => clock.Start();
 
@@ -28,6 +33,8 @@ internal sealed class FrameMeter : Component
         {
             measuredFrom = clock.ElapsedTicks;
             framesAtStart = frames;
+            bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
         }
+        bytesAtEnd = GC.GetAllocatedBytesForCurrentThread();
     }
 }

@@ -23,6 +23,7 @@ int[] levels = List(args, "--quality") is { } names
 var bare = new Dictionary<int, List<double>>();
 var fps = new Dictionary<(string, int), List<double>>();
 var ratio = new Dictionary<(string, int), List<double>>();
+var bytes = new Dictionary<(string, int), List<double>>();
 for (int round = 0; round < rounds; round++)
     foreach (int level in levels)
     {
@@ -32,19 +33,20 @@ for (int round = 0; round < rounds; round++)
         Console.Error.WriteLine($"bare loop, MSAA {samples}: {reference:F1} fps");
         foreach (var scene in scenes)
         {
-            double f = SceneRun.Run(scene, level, Width, Height, warmUp, seconds);
+            var (f, b) = SceneRun.Run(scene, level, Width, Height, warmUp, seconds);
             Add(fps, (scene, level), f);
+            Add(bytes, (scene, level), b);
             Add(ratio, (scene, level), reference > 0.0 ? f / reference : 0.0);
             Console.Error.WriteLine($"{scene} {QualitySettings.Names[level]}: {f:F1} fps");
         }
     }
 
-Console.WriteLine($"{"scene",-10} {"quality",-8} {"MSAA",4} {"fps",8} {"vs bare",8}");
+Console.WriteLine($"{"scene",-10} {"quality",-8} {"MSAA",4} {"fps",8} {"vs bare",8} {"B/frame",8}");
 foreach (int level in levels)
 {
-    Console.WriteLine($"{"bare loop",-10} {QualitySettings.Names[level],-8} {SamplesAt(level),4} {Median(bare[level]),8:F1} {1.0,8:F2}");
+    Console.WriteLine($"{"bare loop",-10} {QualitySettings.Names[level],-8} {SamplesAt(level),4} {Median(bare[level]),8:F1} {1.0,8:F2} {"-",8}");
     foreach (var scene in scenes)
-        Console.WriteLine($"{scene,-10} {QualitySettings.Names[level],-8} {SamplesAt(level),4} {Median(fps[(scene, level)]),8:F1} {Median(ratio[(scene, level)]),8:F2}");
+        Console.WriteLine($"{scene,-10} {QualitySettings.Names[level],-8} {SamplesAt(level),4} {Median(fps[(scene, level)]),8:F1} {Median(ratio[(scene, level)]),8:F2} {Median(bytes[(scene, level)]),8:F0}");
 }
 return 0;
 

@@ -7,7 +7,8 @@ namespace Lanefire.WindowBench;
 /// <summary>One game scene in a real window, uncapped, at one quality level, with its own throwaway data folder.</summary>
 internal static class SceneRun
 {
-    public static double Run(string scene, int quality, int width, int height, double warmUp, double seconds)
+    /// <summary>Frames per second after the warm-up, and the bytes each of those frames allocated.</summary>
+    public static (double Fps, double BytesPerFrame) Run(string scene, int quality, int width, int height, double warmUp, double seconds)
     {
         var folder = Path.Combine(Path.GetTempPath(), "lanefire-windowbench-" + Guid.NewGuid().ToString("N"));
         try
@@ -24,9 +25,9 @@ internal static class SceneRun
             var meterObject = engine.ActiveScene.CreateObject("Frame Meter");
             var meter = meterObject.Add<FrameMeter>(m => m.WarmUpSeconds = warmUp);
             meterObject.KeepAcrossScenes();
-            var host = new DesktopHost(engine, new DesktopOptions { Width = width, Height = height, Sound = false, TargetFps = 0 });
+            var host = new DesktopHost(engine, new DesktopOptions { Width = width, Height = height, Sound = false, TargetFps = 0, Report = null });
             host.Run(new RunLimits { Seconds = warmUp + seconds });
-            return meter.FramesPerSecond;
+            return (meter.FramesPerSecond, meter.BytesPerFrame);
         }
         finally
         {
