@@ -54,7 +54,8 @@ internal sealed class SceneRenderer
             targets.Ensure(width, height, anyBlur);
             Raylib.BeginTextureMode(targets.Scene);
         }
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        if (!FirstCameraClearsEverything())
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
 
         foreach (var camera in cameras)
         {
@@ -192,6 +193,15 @@ internal sealed class SceneRenderer
                 at--;
             cameras.Insert(at, camera);
         }
+    }
+
+    // Then its own clear covers the whole picture, depth included, and a second one would be wasted.
+    private bool FirstCameraClearsEverything()
+    {
+        if (cameras.Count == 0 || cameras[0].Clear == CameraClear.DepthOnly)
+            return false;
+        var v = cameras[0].Viewport;
+        return v.X <= 0f && v.Y <= 0f && v.X + v.Width >= 1f && v.Y + v.Height >= 1f;
     }
 
     private static float BlurOf(Camera camera) =>
