@@ -23,8 +23,6 @@ internal sealed class FrameTarget
     /// <summary>The framebuffer this frame draws into: 0 for the window.</summary>
     public uint Id => drawing ? framebuffer : 0u;
 
-    public bool Multisampled => drawing;
-
     /// <summary>Whether pictures can be copied out of the frame and back (for blurs); false on drivers without blits.</summary>
     public bool CanCopy => GlDirect.Available;
 

@@ -71,16 +71,15 @@ public class WindowQualityTests
         camera.Clear = CameraClear.Color;
         camera.Background = Color.Black;
         camera.Owner.Add<BlurEffect>(b => b.Strength = 1f);
-        // Upright white bars across the whole view, one bar every two metres.
+        // Upright white bars across the lower half of the view, one bar every two metres.
         for (float x = -16f; x <= 16f; x += 2f)
-            Rig.Box(scene, new Vector3(x, 0f, 0f), new Vector3(1f, 20f, 0.2f), Color.White, unlit: true);
+            Rig.Box(scene, new Vector3(x, -5f, 0f), new Vector3(1f, 10f, 0.2f), Color.White, unlit: true);
 
         var (_, shot) = Rig.Run(engine, temp.Path);
 
         // Sharp bars leave rows of nearly pure black and white; smeared ones, greys.
-        float Contrast(int x0, int x1)
+        float Contrast(int x0, int x1, int y)
         {
-            int y = shot.Height / 2;
             float min = 1f, max = 0f;
             for (int x = x0; x < x1; x++)
             {
@@ -90,10 +89,12 @@ public class WindowQualityTests
             }
             return max - min;
         }
-        float middle = Contrast(shot.Width * 9 / 20, shot.Width * 11 / 20);
-        float edge = Contrast(0, shot.Width / 20);
+        int low = shot.Height * 5 / 8, high = shot.Height * 3 / 8;
+        float middle = Contrast(shot.Width * 9 / 20, shot.Width * 11 / 20, low);
+        float edge = Contrast(0, shot.Width / 20, low);
         Assert.True(middle > 0.8f, $"the middle's contrast is {middle}");
         Assert.True(edge < middle - 0.3f, $"the edge's contrast {edge} against the middle's {middle}");
+        Assert.True(Contrast(shot.Width * 9 / 20, shot.Width * 11 / 20, high) < 0.1f, "the bars have moved into the upper half");
     }
 
     private sealed class LevelSwitch : Component
