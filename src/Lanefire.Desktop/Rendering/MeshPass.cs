@@ -109,13 +109,14 @@ internal sealed unsafe class MeshPass
     private void DrawSurface(Material m, int layer, GpuMesh gpu, int first, int count, in CameraView view, SceneLighting lighting, double now)
     {
         bool textured = m.Texture is not null && gpu.Textured;
-        var variant = lighting.LightCount > 0 && !m.Unlit ? ShaderVariant.Lamps : ShaderVariant.Sunlit;
+        int lamps = m.Unlit ? 0 : lighting.MaskFor(layer);
+        var variant = lamps != 0 ? ShaderVariant.Lamps : ShaderVariant.Sunlit;
         if (textured)
             variant |= ShaderVariant.Textured;
         var shader = Use(variant, in view, lighting);
         shader.SetMaterial(m.Tint, m.Emission, m.Unlit, m.TextureOffset);
-        if ((variant & ShaderVariant.Lamps) != 0)
-            shader.SetLampMask(lighting.MaskFor(layer));
+        if (lamps != 0)
+            shader.SetLampMask(lamps);
         if (textured)
             BindTexture(textures.Get(m.Texture!, now));
         foreach (var chunk in gpu.Chunks)
