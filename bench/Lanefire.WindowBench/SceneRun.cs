@@ -25,7 +25,7 @@ internal static class SceneRun
             var meterObject = engine.ActiveScene.CreateObject("Frame Meter");
             var meter = meterObject.Add<FrameMeter>(m => m.WarmUpSeconds = warmUp);
             meterObject.KeepAcrossScenes();
-            var host = new DesktopHost(engine, new DesktopOptions { Width = width, Height = height, Sound = false, TargetFps = 0, Report = null });
+            var host = new DesktopHost(engine, new DesktopOptions { Width = width, Height = height, Sound = false, TargetFps = 0, Report = Console.Error });
             host.Run(new RunLimits { Seconds = warmUp + seconds });
             return (meter.FramesPerSecond, meter.BytesPerFrame);
         }
