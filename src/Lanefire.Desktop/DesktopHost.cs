@@ -27,9 +27,13 @@ public sealed class DesktopHost
 
     public GameEngine Engine { get; }
 
+    /// <summary>What the last run drew; written to <see cref="DesktopOptions.Report"/> when the window closes.</summary>
+    public FrameTally Tally { get; private set; } = new();
+
     /// <summary>Opens the window and runs until it closes, the game quits or a limit is reached; returns the frames run.</summary>
     public int Run(RunLimits limits)
     {
+        Tally = new FrameTally();
         OpenWindow();
         SceneRenderer? renderer = null;
         UiPainter? painter = null;
@@ -51,6 +55,7 @@ public sealed class DesktopHost
             renderer?.Free();
             audio.Close();
             Raylib.CloseWindow();
+            options.Report?.WriteLine(Tally.ToString());
         }
     }
 
@@ -59,11 +64,11 @@ public sealed class DesktopHost
         var input = new InputDevice(Engine.Input, Engine.Log);
         var clock = Stopwatch.StartNew();
         bool focused = true;
-        int frames = 0;
         if (limits.Reached(0, 0.0))
             return 0;
         while (!Raylib.WindowShouldClose())
         {
+            Tally.FrameStarted();
             ApplyFullscreenRequests();
             int width = Math.Max(1, Raylib.GetRenderWidth());
             int height = Math.Max(1, Raylib.GetRenderHeight());
@@ -79,29 +84,30 @@ public sealed class DesktopHost
             input.Poll(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), width, height);
 
             Engine.Update(FrameTime());
-            bool last = Engine.App.QuitRequested || limits.Reached(frames + 1, clock.Elapsed.TotalSeconds);
+            bool last = Engine.App.QuitRequested || limits.Reached(Tally.Frames + 1, clock.Elapsed.TotalSeconds);
 
             Raylib.BeginDrawing();
+            renderer.BeginFrame(width, height);
             renderer.Draw(width, height);
             painter.Draw();
+            renderer.EndFrame();
             if (last && limits.ScreenshotPath is { } path)
                 SaveScreenshot(path);
             Raylib.EndDrawing();
 
             Engine.EndFrame();
             audio.Pump(Engine.Audio);
-            frames++;
+            Tally.FrameEnded();
             if (last)
                 break;
         }
-        return frames;
+        return Tally.Frames;
     }
 
     private void OpenWindow()
     {
+        // Never multisampled itself: the renderer multisamples the frames whose quality level asks for it.
         var flags = ConfigFlags.ResizableWindow;
-        if (Engine.Quality.Multisampling > 0)
-            flags |= ConfigFlags.Msaa4xHint;
         if (options.VSync)
             flags |= ConfigFlags.VSyncHint;
         Raylib.SetTraceLogLevel(NativeLogLevel);

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Lanefire.Engine;
 
 namespace Lanefire;
 
@@ -53,10 +54,15 @@ public static class CommandLine
         var vehicle = Choice("--vehicle", "vehicle", choices.Vehicles, "");
         var mode = Choice("--mode", "mode", 4, " (0 one-way, 1 two-way, 2 time attack, 3 bomb)");
         var environment = Choice("--env", "environment", 4, " (0 day, 1 night, 2 rain, 3 snow)");
+        var fps = new Option<int?>("--fps")
+        {
+            Description = $"Hold the window to this many frames a second, 0 for uncapped (default: the settings file's {DisplaySettings.Section}.fps, else 60)",
+            CustomParser = Fps,
+        };
 
         var root = new RootCommand("Lanefire: highway car combat.")
         {
-            scene, headless, seconds, frames, screenshot, dataDir, seed, mute, size, fullscreen, level, vehicle, mode, environment,
+            scene, headless, seconds, frames, screenshot, dataDir, seed, mute, size, fullscreen, level, vehicle, mode, environment, fps,
         };
         root.Validators.Add(r =>
         {
@@ -83,6 +89,7 @@ public static class CommandLine
                 Vehicle = parse.GetValue(vehicle),
                 Mode = parse.GetValue(mode),
                 Environment = parse.GetValue(environment),
+                Fps = parse.GetValue(fps),
             };
             return launch(options);
         });
@@ -159,6 +166,17 @@ public static class CommandLine
         if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value > 0)
             return value;
         r.AddError($"--frames takes a whole number from 1 to {int.MaxValue}; '{text}' isn't one.");
+        return null;
+    }
+
+    private static int? Fps(ArgumentResult r)
+    {
+        var text = SingleToken(r);
+        if (text is null)
+            return null;
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && DisplaySettings.IsValidFps(value))
+            return value;
+        r.AddError($"--fps takes a whole number from 0 (uncapped) to {DisplaySettings.MaxFps}; '{text}' isn't one.");
         return null;
     }
 

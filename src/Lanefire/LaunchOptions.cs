@@ -37,6 +37,9 @@ public sealed record LaunchOptions
     /// <summary>Stored as <c>SelectedMode</c>: 0 day, 1 night, 2 rain, 3 snow.</summary>
     public int? Environment { get; init; }
 
+    /// <summary>Frames a second the window is held to for this run (0 uncapped); null takes the settings file's.</summary>
+    public int? Fps { get; init; }
+
     /// <summary>$XDG_DATA_HOME/lanefire, else ~/.local/share/lanefire.</summary>
     public static string DefaultDataFolder()
     {

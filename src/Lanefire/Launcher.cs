@@ -50,7 +50,13 @@ public static class Launcher
         }
         else
         {
-            var desktop = new DesktopOptions { Width = options.Width, Height = options.Height, Fullscreen = options.Fullscreen, Sound = !options.Mute };
+            var display = DisplaySettings.Read(engine.Settings, engine.Log);
+            if (options.Fps is { } fps)
+            {
+                display = display with { Fps = fps };
+                engine.Settings.Set(DisplaySettings.Section, display);
+            }
+            var desktop = new DesktopOptions { Width = options.Width, Height = options.Height, Fullscreen = options.Fullscreen, Sound = !options.Mute, TargetFps = display.Fps };
             var host = new DesktopHost(engine, desktop);
             host.Run(limits);
             if (host.ScreenshotSaved == false)

@@ -45,6 +45,7 @@ public class CommandLineTests : IDisposable
     [InlineData("--mode 4 --headless --frames 1", "--mode takes a mode number from 0 to 3 (0 one-way, 1 two-way, 2 time attack, 3 bomb); '4' isn't one.")]
     [InlineData("--env 4 --headless --frames 1", "--env takes an environment number from 0 to 3 (0 day, 1 night, 2 rain, 3 snow); '4' isn't one.")]
     [InlineData("--env night --headless --frames 1", "--env takes an environment number from 0 to 3 (0 day, 1 night, 2 rain, 3 snow); 'night' isn't one.")]
+    [InlineData("--fps abc --headless --frames 1", "--fps takes a whole number from 0 (uncapped) to 1000; 'abc' isn't one.")]
     [InlineData("--no-such-option --headless --frames 1", "Unrecognized command or argument '--no-such-option'.")]
     [InlineData("--headless --screenshot x.png", "--screenshot needs the window; leave out --headless.")]
     [InlineData("--headless --frames 1 --data-dir {file}", "--data-dir takes a folder; '{file}' is a file.")]

@@ -47,7 +47,8 @@ public sealed class WindowStartTests : IDisposable
         Assert.Empty(run.Errors);
         // On a machine without a sound card the game says so once, and the sound library says nothing.
         var lines = run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.All(lines, l => Assert.Contains(l, new[] { "Scene 'Splash' loaded", "No sound device is ready; the game plays silently" }));
+        Assert.Matches(@"^frames=5 seconds=[\d.]+ fps=[\d.]+$", lines[^1]);
+        Assert.All(lines[..^1], l => Assert.Contains(l, new[] { "Scene 'Splash' loaded", "No sound device is ready; the game plays silently" }));
         Assert.Single(lines, "Scene 'Splash' loaded");
     }
 

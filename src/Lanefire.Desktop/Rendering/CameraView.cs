@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lanefire.Engine;
 
 namespace Lanefire.Desktop;
 
@@ -10,10 +11,7 @@ namespace Lanefire.Desktop;
 /// </summary>
 internal readonly struct CameraView
 {
-    private readonly float tanX;
-    private readonly float tanY;
-    private readonly float invLenX;
-    private readonly float invLenY;
+    private readonly ViewFrustum frustum;
 
     public CameraView(Vector3 position, Quaternion rotation, float fieldOfView, float aspect, float near, float far)
     {
@@ -24,10 +22,9 @@ internal readonly struct CameraView
         Up = Vector3.Transform(Vector3.UnitY, rotation);
         Forward = Vector3.Transform(Vector3.UnitZ, rotation);
         View = Matrix4x4.CreateTranslation(-position) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(rotation));
-        tanY = MathF.Tan(Math.Clamp(fieldOfView, 1f, 179f) * 0.5f * MathF.PI / 180f);
-        tanX = tanY * (aspect > 0f ? aspect : 1f);
-        invLenX = 1f / MathF.Sqrt(1f + tanX * tanX);
-        invLenY = 1f / MathF.Sqrt(1f + tanY * tanY);
+        frustum = new ViewFrustum(position, rotation, fieldOfView, aspect, near, far);
+        float tanY = MathF.Tan(Math.Clamp(fieldOfView, 1f, 179f) * 0.5f * MathF.PI / 180f);
+        float tanX = tanY * (aspect > 0f ? aspect : 1f);
         float a = (Far + Near) / (Far - Near);
         float b = -2f * Far * Near / (Far - Near);
         Projection = new Matrix4x4(
@@ -57,13 +54,5 @@ internal readonly struct CameraView
     }
 
     /// <summary>False only when the sphere lies wholly outside the view frustum.</summary>
-    public bool MaybeVisible(Vector3 center, float radius)
-    {
-        var p = Vector3.Transform(center, View);
-        if (p.Z + radius < Near || p.Z - radius > Far)
-            return false;
-        if ((p.X - p.Z * tanX) * invLenX > radius || (-p.X - p.Z * tanX) * invLenX > radius)
-            return false;
-        return (p.Y - p.Z * tanY) * invLenY <= radius && (-p.Y - p.Z * tanY) * invLenY <= radius;
-    }
+    public bool MaybeVisible(Vector3 center, float radius) => frustum.MaybeContains(center, radius);
 }

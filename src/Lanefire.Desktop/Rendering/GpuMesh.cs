@@ -9,9 +9,16 @@ internal sealed class GpuMesh
 {
     private const int MaxChunkVertices = 65536;
 
-    private GpuMesh(MeshChunk[] chunks) => Chunks = chunks;
+    private GpuMesh(MeshChunk[] chunks, bool textured)
+    {
+        Chunks = chunks;
+        Textured = textured;
+    }
 
     public MeshChunk[] Chunks { get; }
+
+    /// <summary>Whether the mesh carries texture coordinates, so a material's texture can be laid over it.</summary>
+    public bool Textured { get; }
 
     public double LastUsed { get; set; }
 
@@ -47,7 +54,7 @@ internal sealed class GpuMesh
             }
         }
         Flush();
-        return new GpuMesh(chunks.ToArray());
+        return new GpuMesh(chunks.ToArray(), mesh.TexCoords is not null);
 
         void Flush()
         {
@@ -76,13 +83,13 @@ internal sealed class GpuMesh
         var p = mesh.Positions[i];
         var n = mesh.Normals[i];
         var c = mesh.Colors[i];
+        var uv = mesh.TexCoords is { } coords ? coords[i] : default;
         into.Add(p.X); into.Add(p.Y); into.Add(p.Z);
+        into.Add(uv.X); into.Add(uv.Y);
         into.Add(n.X); into.Add(n.Y); into.Add(n.Z);
         into.Add(c.R); into.Add(c.G); into.Add(c.B); into.Add(c.A);
     }
 
-    private static unsafe MeshChunk UploadChunk(List<float> vertices, List<ushort> indices)
-    {
-        return VertexLayout.Upload(vertices.ToArray(), indices.ToArray(), dynamic: false);
-    }
+    private static MeshChunk UploadChunk(List<float> vertices, List<ushort> indices) =>
+        VertexLayout.Upload(vertices.ToArray(), indices.ToArray(), dynamic: false, instanced: true);
 }

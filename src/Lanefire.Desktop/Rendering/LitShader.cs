@@ -4,27 +4,38 @@ using Raylib_cs;
 
 namespace Lanefire.Desktop;
 
-/// <summary>The lit shader on the GPU and the uniforms a camera and a material set on it.</summary>
+/// <summary>
+/// One variant of the lit shader on the GPU and the uniforms a camera and a material set on it.
+/// Material uniforms are sent only when they change, as neighbouring draws often share them.
+/// </summary>
 internal sealed unsafe class LitShader
 {
     private readonly Shader shader;
-    private readonly int viewProjection, cameraPosition, tint, emission, mode, ambient, sunDirection, sunColor;
-    private readonly int lightCount, lightPositionRange, lightColor, lightDirectionCone, fogColor, fogRange;
+    private readonly int viewProjection, cameraPosition, tint, emission, lit, ambient, sunDirection, sunColor, textureOffset;
+    private readonly int lightCount, lightMask, lightPositionRange, lightColor, lightDirectionCone, fogColor, fogRange;
+    private Vector4 lastTint = new(float.NaN);
+    private Vector3 lastEmission = new(float.NaN);
+    private float lastLit = float.NaN;
+    private Vector2 lastOffset = new(float.NaN);
+    private int lastMask = -1;
 
-    public LitShader()
+    public LitShader(ShaderVariant variant)
     {
-        shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment);
+        Variant = variant;
+        shader = Raylib.LoadShaderFromMemory(LitShaderSource.Vertex(variant), LitShaderSource.Fragment(variant));
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException("the lit shader didn't compile; the graphics driver needs OpenGL 3.3");
         viewProjection = Location("viewProjection");
         cameraPosition = Location("cameraPosition");
         tint = Location("tint");
         emission = Location("emission");
-        mode = Location("mode");
+        lit = Location("lit");
         ambient = Location("ambient");
         sunDirection = Location("sunDirection");
         sunColor = Location("sunColor");
+        textureOffset = Location("textureOffset");
         lightCount = Location("lightCount");
+        lightMask = Location("lightMask");
         lightPositionRange = Location("lightPositionRange");
         lightColor = Location("lightColor");
         lightDirectionCone = Location("lightDirectionCone");
@@ -32,11 +43,16 @@ internal sealed unsafe class LitShader
         fogRange = Location("fogRange");
     }
 
+    public ShaderVariant Variant { get; }
+
+    /// <summary>The camera whose uniforms this variant holds, so each camera sets them once per variant.</summary>
+    public int CameraStamp { get; set; } = -1;
+
     public void Begin() => Rlgl.EnableShader(shader.Id);
 
     public static void End() => Rlgl.DisableShader();
 
-    public void SetCamera(in CameraView view, in SceneLighting lighting)
+    public void SetCamera(in CameraView view, SceneLighting lighting)
     {
         // GLSL multiplies column vectors, System.Numerics row vectors: hand over the transpose.
         Rlgl.SetUniformMatrix(viewProjection, Matrix4x4.Transpose(view.ViewProjection));
@@ -47,6 +63,8 @@ internal sealed unsafe class LitShader
         Vec3(fogColor, lighting.FogColor);
         var range = lighting.FogRange;
         Rlgl.SetUniform(fogRange, &range, (int)ShaderUniformDataType.Vec2, 1);
+        if (lightCount < 0)
+            return;
         int count = lighting.LightCount;
         Rlgl.SetUniform(lightCount, &count, (int)ShaderUniformDataType.Int, 1);
         if (count > 0)
@@ -60,13 +78,41 @@ internal sealed unsafe class LitShader
         }
     }
 
-    /// <summary>Sets a material's colours; <paramref name="shading"/> is one of <see cref="LitShaderSource.Lit"/>, Unlit or Particle.</summary>
-    public void SetMaterial(Engine.Color materialTint, Engine.Color materialEmission, int shading)
+    /// <summary>Sets a material's colours and texture offset; unlit surfaces ignore the sun and the ambient.</summary>
+    public void SetMaterial(Engine.Color materialTint, Engine.Color materialEmission, bool unlit, Vector2 offset)
     {
         var t = new Vector4(materialTint.R, materialTint.G, materialTint.B, materialTint.A);
-        Rlgl.SetUniform(tint, &t, (int)ShaderUniformDataType.Vec4, 1);
-        Vec3(emission, new Vector3(materialEmission.R, materialEmission.G, materialEmission.B));
-        Rlgl.SetUniform(mode, &shading, (int)ShaderUniformDataType.Int, 1);
+        if (t != lastTint)
+        {
+            lastTint = t;
+            Rlgl.SetUniform(tint, &t, (int)ShaderUniformDataType.Vec4, 1);
+        }
+        var e = new Vector3(materialEmission.R, materialEmission.G, materialEmission.B);
+        if (e != lastEmission)
+        {
+            lastEmission = e;
+            Vec3(emission, e);
+        }
+        float l = unlit ? 0f : 1f;
+        if (l != lastLit && lit >= 0)
+        {
+            lastLit = l;
+            Rlgl.SetUniform(lit, &l, (int)ShaderUniformDataType.Float, 1);
+        }
+        if (offset != lastOffset && textureOffset >= 0)
+        {
+            lastOffset = offset;
+            Rlgl.SetUniform(textureOffset, &offset, (int)ShaderUniformDataType.Vec2, 1);
+        }
+    }
+
+    /// <summary>Which of the lamps light the next draw: bit i for lamp i.</summary>
+    public void SetLampMask(int mask)
+    {
+        if (mask == lastMask || lightMask < 0)
+            return;
+        lastMask = mask;
+        Rlgl.SetUniform(lightMask, &mask, (int)ShaderUniformDataType.Int, 1);
     }
 
     public void Unload() => Raylib.UnloadShader(shader);

@@ -7,8 +7,9 @@ using Mesh = Lanefire.Engine.Mesh;
 namespace Lanefire.Desktop;
 
 /// <summary>
-/// Draws one camera's meshes and particles: opaque renderers grouped by mesh and material into
-/// instanced draws, then see-through ones back to front, then particles.
+/// Draws one camera's meshes and particles: opaque renderers grouped by mesh, material and layer
+/// into instanced draws, nearest first so that hidden pixels fail the depth test before they are
+/// shaded; then see-through ones back to front; then particles.
 /// </summary>
 /// <remarks>
 /// Engine meshes wind their front faces clockwise seen from outside (cross(b−a, c−a) points out
@@ -21,21 +22,24 @@ internal sealed unsafe class MeshPass
     private const int CullBack = 1;
     private const double KeepUnused = 10.0;
 
-    private readonly LitShader shader;
+    private readonly LitShaders shaders;
     private readonly MeshCache meshes;
+    private readonly TextureCache textures;
     private readonly ParticleBatch particles = new();
     private readonly InstanceBuffer instances = new();
-    private readonly Dictionary<(Mesh, Material), DrawGroup> groups = new();
+    private readonly Dictionary<DrawGroupKey, DrawGroup> groups = new();
     private readonly List<DrawGroup> active = new();
-    private readonly List<(DrawGroup Group, Matrix4x4 World)> opaque = new();
+    private readonly List<OpaqueDraw> opaque = new();
     private readonly List<TransparentDraw> transparent = new();
-    private readonly List<(Mesh, Material)> stale = new();
+    private readonly List<DrawGroupKey> stale = new();
     private int stamp;
+    private uint boundTexture;
 
-    public MeshPass(LitShader shader, MeshCache meshes)
+    public MeshPass(LitShaders shaders, MeshCache meshes, TextureCache textures)
     {
-        this.shader = shader;
+        this.shaders = shaders;
         this.meshes = meshes;
+        this.textures = textures;
     }
 
     public void Draw(GameEngine engine, Camera camera, in CameraView view, SceneLighting lighting, double now)
@@ -48,36 +52,35 @@ internal sealed unsafe class MeshPass
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
         Rlgl.DisableColorBlend();
-        shader.Begin();
-        shader.SetCamera(in view, lighting);
+        // The instance buffer stays bound for every draw below; each points its vertex array into it.
+        Rlgl.EnableVertexBuffer(instances.Id);
 
         foreach (var group in active)
-        {
-            var m = group.Material;
-            shader.SetMaterial(m.Tint, m.Emission, Shading(m));
-            DrawChunks(group.Gpu!, group.First, group.Count);
-        }
+            DrawSurface(group.Material, group.Layer, group.Gpu!, group.First, group.Count, in view, lighting, now);
 
         if (transparent.Count > 0)
         {
             Rlgl.EnableColorBlend();
             Rlgl.SetBlendMode(BlendMode.Alpha);
             Rlgl.DisableDepthMask();
-            shader.Begin();
             int first = instances.Count - transparent.Count;
             for (int i = 0; i < transparent.Count; i++)
             {
                 var t = transparent[i];
-                shader.SetMaterial(t.Material.Tint, t.Material.Emission, Shading(t.Material));
-                DrawChunks(meshes.Get(t.Mesh, now), first + i, 1);
+                DrawSurface(t.Material, t.Layer, meshes.Get(t.Mesh, now), first + i, 1, in view, lighting, now);
             }
         }
 
-        DrawParticles(engine, camera, in view);
+        DrawParticles(engine, camera, in view, lighting);
 
+        if (boundTexture != 0)
+        {
+            Rlgl.DisableTexture();
+            boundTexture = 0;
+        }
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
-        LitShader.End();
+        shaders.Release();
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
         Rlgl.SetCullFace(CullBack);
@@ -103,6 +106,47 @@ internal sealed unsafe class MeshPass
         groups.Clear();
     }
 
+    private void DrawSurface(Material m, int layer, GpuMesh gpu, int first, int count, in CameraView view, SceneLighting lighting, double now)
+    {
+        bool textured = m.Texture is not null && gpu.Textured;
+        int lamps = m.Unlit ? 0 : lighting.MaskFor(layer);
+        var variant = lamps != 0 ? ShaderVariant.Lamps : ShaderVariant.Sunlit;
+        if (textured)
+            variant |= ShaderVariant.Textured;
+        var shader = Use(variant, in view, lighting);
+        shader.SetMaterial(m.Tint, m.Emission, m.Unlit, m.TextureOffset);
+        if (lamps != 0)
+            shader.SetLampMask(lamps);
+        if (textured)
+            BindTexture(textures.Get(m.Texture!, now));
+        foreach (var chunk in gpu.Chunks)
+        {
+            Rlgl.EnableVertexArray(chunk.Vao);
+            VertexLayout.PointInstances(first * VertexLayout.MatrixStride);
+            Rlgl.DrawVertexArrayElementsInstanced(0, chunk.IndexCount, null, count);
+        }
+    }
+
+    private LitShader Use(ShaderVariant variant, in CameraView view, SceneLighting lighting)
+    {
+        var shader = shaders.Use(variant);
+        if (shader.CameraStamp != stamp)
+        {
+            shader.CameraStamp = stamp;
+            shader.SetCamera(in view, lighting);
+        }
+        return shader;
+    }
+
+    private void BindTexture(uint id)
+    {
+        if (id == boundTexture)
+            return;
+        boundTexture = id;
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(id);
+    }
+
     private void Collect(GameEngine engine, Camera camera, in CameraView view, double now)
     {
         stamp++;
@@ -110,67 +154,80 @@ internal sealed unsafe class MeshPass
         opaque.Clear();
         transparent.Clear();
         var renderers = engine.Graphics.Renderers;
+        float hiddenBeyond = FogHidesBeyond(engine, camera);
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             var mesh = r.Mesh;
             var material = r.Material;
-            if (mesh is null || material is null || mesh.Indices.Length == 0 || !r.IsActiveAndEnabled || !camera.Draws(r.Owner.Layer))
+            int layer = r.Owner.Layer;
+            if (mesh is null || material is null || mesh.Indices.Length == 0 || !r.IsActiveAndEnabled || !camera.Draws(layer))
                 continue;
             var world = r.Transform.LocalToWorld;
             var center = Vector3.Transform(mesh.Bounds.Center, world);
-            if (!view.MaybeVisible(center, BoundingRadius(mesh, in world)))
+            float radius = ViewFrustum.BoundingRadius(mesh.Bounds, in world);
+            if (!view.MaybeVisible(center, radius))
+                continue;
+            if (hiddenBeyond > 0f && Vector3.DistanceSquared(center, view.Position) > (hiddenBeyond + radius) * (hiddenBeyond + radius))
                 continue;
             if (material.Transparent)
             {
-                transparent.Add(new TransparentDraw(material, mesh, world, Vector3.DistanceSquared(center, view.Position)));
+                transparent.Add(new TransparentDraw(material, mesh, layer, world, Vector3.DistanceSquared(center, view.Position)));
                 continue;
             }
-            if (!groups.TryGetValue((mesh, material), out var group))
+            var key = new DrawGroupKey(mesh, material, layer);
+            if (!groups.TryGetValue(key, out var group))
             {
-                group = new DrawGroup(mesh, material);
-                groups.Add((mesh, material), group);
+                group = new DrawGroup(mesh, material, layer);
+                groups.Add(key, group);
             }
+            float depth = Vector3.Dot(center - view.Position, view.Forward) - radius;
             if (group.Stamp != stamp)
             {
                 group.Stamp = stamp;
                 group.Count = 0;
+                group.Nearest = depth;
                 group.LastUsed = now;
                 group.Gpu = meshes.Get(mesh, now);
                 active.Add(group);
             }
             group.Count++;
-            opaque.Add((group, world));
+            group.Nearest = MathF.Min(group.Nearest, depth);
+            opaque.Add(new OpaqueDraw(group, world, depth));
         }
 
-        instances.Reset(opaque.Count + transparent.Count);
+        active.Sort(NearerGroupFirst);
         int first = 0;
         foreach (var group in active)
         {
             group.First = first;
             first += group.Count;
-            group.Count = 0;
         }
-        foreach (var (group, world) in opaque)
-            instances[group.First + group.Count++] = world;
+        // Sorted by group, then nearest first within it, the matrices go into the buffer in draw order.
+        opaque.Sort(InDrawOrder);
+        instances.Reset(opaque.Count + transparent.Count);
+        for (int i = 0; i < opaque.Count; i++)
+            instances[i] = opaque[i].World;
         transparent.Sort(FartherFirst);
         for (int i = 0; i < transparent.Count; i++)
             instances[first + i] = transparent[i].World;
         instances.Upload();
     }
 
-    private void DrawChunks(GpuMesh gpu, int first, int count)
+    /// <summary>
+    /// The distance past which fog leaves nothing but its own colour; when that colour is the sky's
+    /// at the horizon, where such things stand, they can't be told from the sky and aren't drawn.
+    /// 0 when everything must be drawn.
+    /// </summary>
+    private static float FogHidesBeyond(GameEngine engine, Camera camera)
     {
-        foreach (var chunk in gpu.Chunks)
-        {
-            Rlgl.EnableVertexArray(chunk.Vao);
-            Rlgl.EnableVertexBuffer(instances.Id);
-            VertexLayout.BindInstances(first * VertexLayout.MatrixStride);
-            Rlgl.DrawVertexArrayElementsInstanced(0, chunk.IndexCount, null, count);
-        }
+        var look = engine.ActiveScene.Look;
+        if (!look.Fog || camera.Clear != CameraClear.Sky || look.FogColor != look.SkyHorizon || !(look.FogEnd > look.FogStart))
+            return 0f;
+        return look.FogEnd * engine.Quality.ViewDistanceScale;
     }
 
-    private void DrawParticles(GameEngine engine, Camera camera, in CameraView view)
+    private void DrawParticles(GameEngine engine, Camera camera, in CameraView view, SceneLighting lighting)
     {
         var systems = engine.Graphics.Particles;
         bool begun = false;
@@ -185,25 +242,21 @@ internal sealed unsafe class MeshPass
                 Rlgl.DisableBackfaceCulling();
                 Rlgl.DisableDepthMask();
                 Rlgl.EnableColorBlend();
+                var shader = Use(ShaderVariant.Particle, in view, lighting);
+                shader.SetMaterial(Engine.Color.White, Engine.Color.Black, unlit: true, Vector2.Zero);
             }
             Rlgl.SetBlendMode(system.Additive ? BlendMode.Additive : BlendMode.Alpha);
-            shader.Begin();
-            shader.SetMaterial(Engine.Color.White, Engine.Color.Black, LitShaderSource.Particle);
             particles.Draw(system, view.Right, view.Up);
         }
         if (begun)
             Rlgl.EnableBackfaceCulling();
     }
 
-    private static int Shading(Material m) => m.Unlit ? LitShaderSource.Unlit : LitShaderSource.Lit;
+    private static readonly Comparison<DrawGroup> NearerGroupFirst =
+        static (a, b) => a.Nearest.CompareTo(b.Nearest);
 
-    private static float BoundingRadius(Mesh mesh, in Matrix4x4 world)
-    {
-        float sx = new Vector3(world.M11, world.M12, world.M13).LengthSquared();
-        float sy = new Vector3(world.M21, world.M22, world.M23).LengthSquared();
-        float sz = new Vector3(world.M31, world.M32, world.M33).LengthSquared();
-        return mesh.Bounds.Size.Length() * 0.5f * MathF.Sqrt(MathF.Max(sx, MathF.Max(sy, sz)));
-    }
+    private static readonly Comparison<OpaqueDraw> InDrawOrder =
+        static (a, b) => a.Group.First != b.Group.First ? a.Group.First.CompareTo(b.Group.First) : a.Depth.CompareTo(b.Depth);
 
     private static readonly Comparison<TransparentDraw> FartherFirst =
         static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared);

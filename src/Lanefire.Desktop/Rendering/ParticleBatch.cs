@@ -58,8 +58,9 @@ internal sealed unsafe class ParticleBatch
     {
         var v = vertices;
         v[f] = position.X; v[f + 1] = position.Y; v[f + 2] = position.Z;
-        v[f + 3] = cornerX; v[f + 4] = cornerY; v[f + 5] = 0f;
-        v[f + 6] = color.R; v[f + 7] = color.G; v[f + 8] = color.B; v[f + 9] = color.A;
+        v[f + 3] = 0f; v[f + 4] = 0f;
+        v[f + 5] = cornerX; v[f + 6] = cornerY; v[f + 7] = 0f;
+        v[f + 8] = color.R; v[f + 9] = color.G; v[f + 10] = color.B; v[f + 11] = color.A;
         return f + VertexLayout.Floats;
     }
 
@@ -75,7 +76,7 @@ internal sealed unsafe class ParticleBatch
             indices[i] = (ushort)v; indices[i + 1] = (ushort)(v + 1); indices[i + 2] = (ushort)(v + 2);
             indices[i + 3] = (ushort)v; indices[i + 4] = (ushort)(v + 2); indices[i + 5] = (ushort)(v + 3);
         }
-        (vao, vbo, ebo, _) = VertexLayout.Upload(vertices, indices, dynamic: true);
+        (vao, vbo, ebo, _) = VertexLayout.Upload(vertices, indices, dynamic: true, instanced: false);
     }
 
     // Particles are already in world space; with no instance array bound the shader reads these.

@@ -4,12 +4,14 @@ using Lanefire.Engine;
 namespace Lanefire.Desktop;
 
 /// <summary>
-/// What one camera's draw is lit with: the sun, the ambient, the fog, and the point and spot
-/// lights nearest the camera (head and brake lamps matter where the player looks).
+/// What one camera's draw is lit with: the sun, the ambient, the fog, and the few point and spot
+/// lights that win a slot: important ones first, then automatic, then unimportant ones, nearest
+/// the camera first within each (head and brake lamps matter where the player looks).
 /// </summary>
 internal sealed class SceneLighting
 {
-    private readonly float[] distances = new float[LitShaderSource.MaxLights];
+    private readonly float[] ranks = new float[LitShaderSource.MaxLights];
+    private readonly int[] masks = new int[LitShaderSource.MaxLights];
 
     public Vector3 Ambient { get; private set; }
     public Vector3 SunDirection { get; private set; } = -Vector3.UnitY;
@@ -37,7 +39,7 @@ internal sealed class SceneLighting
         for (int i = 0; i < lights.Count; i++)
         {
             var light = lights[i];
-            if (!light.IsActiveAndEnabled || light.Intensity <= 0f)
+            if (!light.IsActiveAndEnabled || light.Intensity <= 0f || light.CullingMask == 0)
                 continue;
             if (light.Kind == LightKind.Directional)
             {
@@ -50,28 +52,51 @@ internal sealed class SceneLighting
                 continue;
             }
             var position = light.Transform.Position;
-            float d = Vector3.DistanceSquared(position, cameraPosition);
-            Insert(light, position, d);
+            Insert(light, position, Rank(light, Vector3.DistanceSquared(position, cameraPosition)));
         }
     }
 
-    // Keeps the nearest few sorted by distance, without allocating.
-    private void Insert(Light light, Vector3 position, float distance)
+    /// <summary>Which of the gathered lights light a layer: bit i for light i.</summary>
+    public int MaskFor(int layer)
+    {
+        int mask = 0;
+        for (int i = 0; i < LightCount; i++)
+            if ((masks[i] & (1 << layer)) != 0)
+                mask |= 1 << i;
+        return mask;
+    }
+
+    // Each render mode outranks every distance of the next: the squared distance stays below 1e12.
+    private static float Rank(Light light, float distanceSquared)
+    {
+        float group = light.RenderMode switch
+        {
+            LightRenderMode.Important => 0f,
+            LightRenderMode.Automatic => 1f,
+            _ => 2f,
+        };
+        return group * 1e12f + MathF.Min(distanceSquared, 9e11f);
+    }
+
+    // Keeps the best few sorted by rank, without allocating.
+    private void Insert(Light light, Vector3 position, float rank)
     {
         int n = LightCount;
         int max = LitShaderSource.MaxLights;
-        if (n == max && distance >= distances[n - 1])
+        if (n == max && rank >= ranks[n - 1])
             return;
         int at = n == max ? n - 1 : n;
-        while (at > 0 && distances[at - 1] > distance)
+        while (at > 0 && ranks[at - 1] > rank)
         {
-            distances[at] = distances[at - 1];
+            ranks[at] = ranks[at - 1];
+            masks[at] = masks[at - 1];
             PositionRange[at] = PositionRange[at - 1];
             Color[at] = Color[at - 1];
             DirectionCone[at] = DirectionCone[at - 1];
             at--;
         }
-        distances[at] = distance;
+        ranks[at] = rank;
+        masks[at] = light.CullingMask;
         PositionRange[at] = new Vector4(position, MathF.Max(0.01f, light.Range));
         var c = Rgb(light.Color) * light.Intensity;
         Color[at] = new Vector4(c, 0f);

@@ -6,27 +6,36 @@ namespace Lanefire.Desktop;
 
 /// <summary>
 /// Draws every enabled camera in depth order into its viewport: sky or colour clear, meshes,
-/// particles and its blur. The 3D view goes through an offscreen target when the quality level
-/// scales it down or a camera blurs; otherwise it is drawn straight to the window, multisampled.
+/// particles and its blur. Each quality level pays only for what it shows: the 3D view goes
+/// through a smaller offscreen picture only when the level scales it down, and is otherwise drawn
+/// straight into the frame, which is multisampled when the level asks for it.
 /// </summary>
 internal sealed class SceneRenderer
 {
     private readonly GameEngine engine;
-    private readonly LitShader shader = new();
+    private readonly LitShaders shaders = new();
     private readonly MeshCache meshes = new();
+    private readonly TextureCache textures = new();
     private readonly MeshPass pass;
     private readonly BlurPass blur = new();
     private readonly RenderTargets targets = new();
+    private readonly FrameTarget frame = new();
     private readonly SceneLighting lighting = new();
     private readonly List<Camera> cameras = new();
 
     public SceneRenderer(GameEngine engine)
     {
         this.engine = engine;
-        pass = new MeshPass(shader, meshes);
+        pass = new MeshPass(shaders, meshes, textures);
     }
 
-    /// <summary>Draws the 3D view over the whole window; the window's drawing has begun.</summary>
+    /// <summary>Starts a frame of the window's size; the window's drawing has begun.</summary>
+    public void BeginFrame(int width, int height) => frame.Begin(width, height, engine.Quality.Multisampling, engine.Log);
+
+    /// <summary>Puts the finished frame, interface included, into the window.</summary>
+    public void EndFrame() => frame.End();
+
+    /// <summary>Draws the 3D view over the whole frame.</summary>
     public void Draw(int screenWidth, int screenHeight)
     {
         double now = Raylib.GetTime();
@@ -35,7 +44,8 @@ internal sealed class SceneRenderer
         bool anyBlur = false;
         foreach (var camera in cameras)
             anyBlur |= BlurOf(camera) > 0f;
-        bool offscreen = scale < 0.999f || anyBlur;
+        // Without blits a blurred view can't be copied out of the frame, so it is drawn offscreen whole.
+        bool offscreen = scale < 0.999f || (anyBlur && !frame.CanCopy);
         int width = screenWidth, height = screenHeight;
         if (offscreen)
         {
@@ -44,24 +54,30 @@ internal sealed class SceneRenderer
             targets.Ensure(width, height, anyBlur);
             Raylib.BeginTextureMode(targets.Scene);
         }
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        if (!FirstCameraClearsEverything())
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
 
         foreach (var camera in cameras)
         {
             if (!DrawCamera(camera, width, height, now, out var r))
                 continue;
             float strength = BlurOf(camera);
-            if (offscreen && strength > 0f)
+            if (strength <= 0f)
+                continue;
+            if (offscreen)
             {
                 Raylib.EndTextureMode();
                 blur.Apply(targets.Scene, targets.Copy, r.X, r.Y, r.W, r.H, strength);
                 Raylib.BeginTextureMode(targets.Scene);
             }
+            else
+                BlurInFrame(r, width, height, strength);
         }
 
         if (offscreen)
         {
             Raylib.EndTextureMode();
+            frame.Rebind();
             Rlgl.DrawRenderBatchActive();
             // Blending would let the target's alpha, lowered by see-through draws, darken the picture.
             Rlgl.DisableColorBlend();
@@ -72,6 +88,7 @@ internal sealed class SceneRenderer
         }
 
         meshes.Sweep(now);
+        textures.Sweep(now);
         pass.Sweep(now);
     }
 
@@ -79,9 +96,28 @@ internal sealed class SceneRenderer
     {
         pass.Free();
         meshes.Clear();
+        textures.Clear();
         targets.Free();
+        frame.Free();
         blur.Unload();
-        shader.Unload();
+        shaders.Unload();
+    }
+
+    // Copies one camera's rectangle out of the frame (resolving its samples), blurs it and puts it back.
+    private void BlurInFrame((int X, int Y, int W, int H) r, int width, int height, float strength)
+    {
+        targets.Ensure(width, height, withCopy: true);
+        Rlgl.DrawRenderBatchActive();
+        int glY = height - r.Y - r.H;
+        GlDirect.Blit(frame.Id, targets.Scene.Id, r.X, glY, r.W, r.H, r.X, glY, r.W, r.H, GlDirect.Nearest);
+        Rlgl.BindFramebuffer(GlDirect.Framebuffer, 0);
+        blur.Apply(targets.Scene, targets.Copy, r.X, r.Y, r.W, r.H, strength);
+        frame.Rebind();
+        Rlgl.DisableColorBlend();
+        var source = new Rectangle(r.X, glY, r.W, -r.H);
+        Raylib.DrawTexturePro(targets.Scene.Texture, source, new Rectangle(r.X, r.Y, r.W, r.H), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     private bool DrawCamera(Camera camera, int targetWidth, int targetHeight, double now, out (int X, int Y, int W, int H) rect)
@@ -157,6 +193,15 @@ internal sealed class SceneRenderer
                 at--;
             cameras.Insert(at, camera);
         }
+    }
+
+    // Then its own clear covers the whole picture, depth included, and a second one would be wasted.
+    private bool FirstCameraClearsEverything()
+    {
+        if (cameras.Count == 0 || cameras[0].Clear == CameraClear.DepthOnly)
+            return false;
+        var v = cameras[0].Viewport;
+        return v.X <= 0f && v.Y <= 0f && v.X + v.Width >= 1f && v.Y + v.Height >= 1f;
     }
 
     private static float BlurOf(Camera camera) =>

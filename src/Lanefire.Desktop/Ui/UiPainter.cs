@@ -16,6 +16,7 @@ internal sealed class UiPainter
     private readonly SpriteCache sprites = new();
     private readonly TextPainter text;
     private readonly ImagePainter images;
+    private readonly CanvasParticlePainter particles;
     private readonly List<Canvas> canvases = new();
     private readonly Dictionary<Graphic, Color> tints = new(ReferenceEqualityComparer.Instance);
 
@@ -25,6 +26,7 @@ internal sealed class UiPainter
         fonts = new FontCache(engine.Log);
         text = new TextPainter(fonts);
         images = new ImagePainter(sprites);
+        particles = new CanvasParticlePainter(text, sprites);
     }
 
     public void Draw()
@@ -78,6 +80,9 @@ internal sealed class UiPainter
                     break;
                 case Slider slider:
                     DrawSlider(slider, rect.ScreenRect, alpha, scale);
+                    break;
+                case CanvasParticles p:
+                    particles.Draw(p, scale, Tinted(p, alpha), now);
                     break;
             }
         }

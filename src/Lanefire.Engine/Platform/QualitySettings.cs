@@ -2,7 +2,9 @@ namespace Lanefire.Engine;
 
 /// <summary>
 /// Graphics quality levels. Each level changes real things the renderer and the particle systems
-/// read: resolution scale, multisampling, fog distance, shadows and particle counts.
+/// read: resolution scale, multisampling, fog distance, shadows and particle counts. Low draws the
+/// 3D view smaller and scales it up; Medium, the default, and High draw it at the window's size,
+/// anti-aliased.
 /// </summary>
 public sealed class QualitySettings
 {
@@ -27,10 +29,11 @@ public sealed class QualitySettings
 
     public event Action<int>? Changed;
 
-    /// <summary>Fraction of the window's pixels the 3D view is drawn at.</summary>
-    public float ResolutionScale => level switch { 0 => 0.6f, 1 => 0.85f, _ => 1f };
+    /// <summary>Fraction of the window's width and height the 3D view is drawn at.</summary>
+    public float ResolutionScale => level == 0 ? 0.6f : 1f;
 
-    public int Multisampling => level switch { 0 => 0, 1 => 2, _ => 4 };
+    /// <summary>Samples per pixel of the frame, 0 for none.</summary>
+    public int Multisampling => level == 0 ? 0 : 4;
 
     /// <summary>Multiplies a scene's fog distances: low quality sees less far and draws less.</summary>
     public float ViewDistanceScale => level switch { 0 => 0.6f, 1 => 0.8f, _ => 1f };

@@ -2,6 +2,13 @@ namespace Lanefire.Engine;
 
 public enum LightKind { Directional, Point, Spot }
 
+/// <summary>
+/// How a lamp competes for the few lamps the renderer lights a picture with: important ones are
+/// taken first, automatic ones next, unimportant ones only while slots remain; nearer before
+/// farther within each.
+/// </summary>
+public enum LightRenderMode { Automatic, Important, NotImportant }
+
 /// <summary>A light source. A directional light shines along its object's forward; spots too, in a cone.</summary>
 public sealed class Light : Component
 {
@@ -16,6 +23,13 @@ public sealed class Light : Component
 
     /// <summary>Full cone angle of a spot light, in degrees.</summary>
     public float SpotAngle { get; set; } = 50f;
+
+    public LightRenderMode RenderMode { get; set; } = LightRenderMode.Automatic;
+
+    /// <summary>Layers this light lights, one bit per layer; 0 lights nothing, which makes a lamp a mere glow.</summary>
+    public int CullingMask { get; set; } = -1;
+
+    public bool Lights(int layer) => (CullingMask & (1 << layer)) != 0;
 
     protected override void Enabled() => Engine.Graphics.Lights.Add(this);
 

@@ -1,6 +1,8 @@
+using System.Numerics;
+
 namespace Lanefire.Engine;
 
-/// <summary>How a mesh's surface is lit: a tint over its vertex colours, an optional glow, transparency.</summary>
+/// <summary>How a mesh's surface is lit: a tint over its vertex colours, an optional texture and glow, transparency.</summary>
 public sealed class Material
 {
     public Material(string name, Color tint)
@@ -22,11 +24,19 @@ public sealed class Material
     /// <summary>Ignores lights: skies, markings, effects.</summary>
     public bool Unlit { get; set; }
 
+    /// <summary>Laid over the vertex colours where the mesh has texture coordinates.</summary>
+    public Texture? Texture { get; set; }
+
+    /// <summary>Added to every texture coordinate, in repeats of the texture: moving it scrolls the picture.</summary>
+    public Vector2 TextureOffset { get; set; }
+
     public Material Clone(string? name = null) => new(name ?? Name, Tint)
     {
         Emission = Emission,
         Transparent = Transparent,
         Unlit = Unlit,
+        Texture = Texture,
+        TextureOffset = TextureOffset,
     };
 
     public override string ToString() => Name;

@@ -3,17 +3,20 @@ using System.Numerics;
 namespace Lanefire.Engine;
 
 /// <summary>
-/// Triangles with a normal and a colour per vertex. Flat-shaded meshes give each face its own
-/// vertices. Front faces wind clockwise seen from outside.
+/// Triangles with a normal and a colour per vertex, and texture coordinates where a texture is
+/// laid over them. Flat-shaded meshes give each face its own vertices. Front faces wind clockwise
+/// seen from outside.
 /// </summary>
 public sealed class Mesh
 {
     private static int nextId;
 
-    public Mesh(string name, Vector3[] positions, Vector3[] normals, Color[] colors, int[] indices)
+    public Mesh(string name, Vector3[] positions, Vector3[] normals, Color[] colors, int[] indices, Vector2[]? texCoords = null)
     {
         if (normals.Length != positions.Length || colors.Length != positions.Length)
             throw new ArgumentException($"mesh '{name}' needs a normal and a colour for each vertex");
+        if (texCoords is not null && texCoords.Length != positions.Length)
+            throw new ArgumentException($"mesh '{name}' has {texCoords.Length} texture coordinates for {positions.Length} vertices");
         if (indices.Length % 3 != 0)
             throw new ArgumentException($"mesh '{name}' has {indices.Length} indices, not whole triangles");
         Name = name;
@@ -21,6 +24,7 @@ public sealed class Mesh
         Normals = normals;
         Colors = colors;
         Indices = indices;
+        TexCoords = texCoords;
         Id = Interlocked.Increment(ref nextId);
         Bounds = BoundingBox.Of(positions);
     }
@@ -37,6 +41,9 @@ public sealed class Mesh
     public Color[] Colors { get; }
 
     public int[] Indices { get; }
+
+    /// <summary>Where each vertex lies on a texture, in repeats of it; null on meshes drawn without one.</summary>
+    public Vector2[]? TexCoords { get; }
 
     public BoundingBox Bounds { get; }
 

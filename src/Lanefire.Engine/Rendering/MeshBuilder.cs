@@ -4,7 +4,10 @@ namespace Lanefire.Engine;
 
 /// <summary>
 /// Builds flat-shaded meshes from boxes, cylinders and faces, one colour per face. Faces are wound
-/// so that their normal points outwards, whatever order the corners come in.
+/// so that their normal points outwards, whatever order the corners come in. With a
+/// <see cref="TextureScale"/> set, faces also get texture coordinates, projected along the axis
+/// they face most (top and bottom faces from x and z, sides from across and up), so a texture
+/// keeps its size in metres on every face and lines up across neighbouring ones.
 /// </summary>
 public sealed class MeshBuilder
 {
@@ -12,9 +15,14 @@ public sealed class MeshBuilder
     private readonly List<Vector3> normals = new();
     private readonly List<Color> colors = new();
     private readonly List<int> indices = new();
+    private readonly List<Vector2> texCoords = new();
+    private bool textured;
 
     /// <summary>Applied to every point added from now on.</summary>
     public Matrix4x4 Placement { get; set; } = Matrix4x4.Identity;
+
+    /// <summary>Metres one repeat of a texture spans on faces added from now on; 0 gives them no texture coordinates.</summary>
+    public float TextureScale { get; set; }
 
     public int VertexCount => positions.Count;
 
@@ -32,6 +40,7 @@ public sealed class MeshBuilder
         normals.Add(n); normals.Add(n); normals.Add(n);
         colors.Add(color); colors.Add(color); colors.Add(color);
         indices.Add(start); indices.Add(start + 1); indices.Add(start + 2);
+        texCoords.Add(Project(a, n)); texCoords.Add(Project(b, n)); texCoords.Add(Project(c, n));
         return this;
     }
 
@@ -40,8 +49,30 @@ public sealed class MeshBuilder
     {
         if (Vector3.Dot(Vector3.Cross(b - a, c - a), outward) < 0f)
             (b, d) = (d, b);
-        Triangle(a, b, c, color);
-        Triangle(a, c, d, color);
+        var pa = Vector3.Transform(a, Placement);
+        var pb = Vector3.Transform(b, Placement);
+        var pc = Vector3.Transform(c, Placement);
+        var pd = Vector3.Transform(d, Placement);
+        var n1 = Vector3.Cross(pb - pa, pc - pa);
+        var n2 = Vector3.Cross(pc - pa, pd - pa);
+        if (n1.LengthSquared() < 1e-14f || n2.LengthSquared() < 1e-14f || Vector3.Dot(Vector3.Normalize(n1), Vector3.Normalize(n2)) < 0.9999f)
+        {
+            Triangle(a, b, c, color);
+            Triangle(a, c, d, color);
+            return this;
+        }
+        // A flat quad's two triangles share a normal, so they can share their corners too: a third fewer vertices to shade.
+        var n = Vector3.Normalize(n1);
+        int start = positions.Count;
+        foreach (var p in (ReadOnlySpan<Vector3>)[pa, pb, pc, pd])
+        {
+            positions.Add(p);
+            normals.Add(n);
+            colors.Add(color);
+            texCoords.Add(Project(p, n));
+        }
+        indices.Add(start); indices.Add(start + 1); indices.Add(start + 2);
+        indices.Add(start); indices.Add(start + 2); indices.Add(start + 3);
         return this;
     }
 
@@ -122,12 +153,27 @@ public sealed class MeshBuilder
             positions.Add(Vector3.Transform(mesh.Positions[i], placement));
             normals.Add(Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[i], normalMatrix)));
             colors.Add(mesh.Colors[i]);
+            texCoords.Add(mesh.TexCoords is { } uv ? uv[i] : Vector2.Zero);
         }
+        textured |= mesh.TexCoords is not null;
         foreach (int index in mesh.Indices)
             indices.Add(start + index);
         return this;
     }
 
     public Mesh Build(string name) =>
-        new(name, positions.ToArray(), normals.ToArray(), colors.ToArray(), indices.ToArray());
+        new(name, positions.ToArray(), normals.ToArray(), colors.ToArray(), indices.ToArray(), textured ? texCoords.ToArray() : null);
+
+    // Image rows run down the picture, so "up" on a side face is towards v = 0.
+    private Vector2 Project(Vector3 p, Vector3 normal)
+    {
+        if (!(TextureScale > 0f))
+            return Vector2.Zero;
+        textured = true;
+        var a = Vector3.Abs(normal);
+        var uv = a.Y >= a.X && a.Y >= a.Z ? new Vector2(p.X, p.Z)
+            : a.X >= a.Z ? new Vector2(p.Z, -p.Y)
+            : new Vector2(p.X, -p.Y);
+        return uv / TextureScale;
+    }
 }

@@ -66,4 +66,27 @@ public class WindowLightingTests
         else
             Assert.True(p.R is > 80 and < 200 && p.G > 20, $"the half-fogged box is {p}");
     }
+
+    [Fact]
+    public void A_lamp_leaves_the_layers_outside_its_culling_mask_dark()
+    {
+        using var temp = new TempFolder();
+        var engine = Rig.Engine(quality: 1);
+        var scene = engine.ActiveScene;
+        scene.Look.Ambient = Color.Black;
+        scene.Look.Fog = false;
+        var camera = Rig.Camera(scene, new Vector3(0f, 12f, 0f), Vector3.Zero, up: Vector3.UnitZ);
+        Rig.Box(scene, new Vector3(-4f, -0.5f, 0f), new Vector3(6f, 1f, 6f), Color.White);
+        var shielded = Rig.Box(scene, new Vector3(4f, -0.5f, 0f), new Vector3(6f, 1f, 6f), Color.White);
+        shielded.Layer = 6;
+        foreach (float x in new[] { -4f, 4f })
+            scene.CreateObject("Lamp", new Vector3(x, 1f, 0f)).Add<Light>(l => { l.Range = 4f; l.Intensity = 2f; l.CullingMask = ~(1 << 6); });
+        var lit = camera.WorldToScreen(new Vector3(-4f, 0f, 0f));
+        var dark = camera.WorldToScreen(new Vector3(4f, 0f, 0f));
+
+        var (_, shot) = Rig.Run(engine, temp.Path);
+
+        Assert.True(shot[(int)lit.X, (int)lit.Y].Luma > 0.5f, $"the lit layer is {shot[(int)lit.X, (int)lit.Y]}");
+        Assert.True(shot[(int)dark.X, (int)dark.Y].Luma < 0.05f, $"the shielded layer is {shot[(int)dark.X, (int)dark.Y]}");
+    }
 }

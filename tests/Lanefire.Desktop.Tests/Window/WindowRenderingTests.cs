@@ -156,8 +156,8 @@ public class WindowRenderingTests
         using var temp = new TempFolder();
         var engine = Rig.Engine(quality: 2);
         var scene = engine.ActiveScene;
-        // 160 × 160 cells of two triangles each, every corner its own vertex: 153,600 vertices.
-        const int cells = 160;
+        // 200 × 200 cells of two triangles on four corners of their own: 160,000 vertices.
+        const int cells = 200;
         var builder = new MeshBuilder();
         for (int i = 0; i < cells; i++)
             for (int j = 0; j < cells; j++)

@@ -46,4 +46,43 @@ public class MeshBuilderTests
         Assert.Contains(Color.Red, mesh.Colors);
         Assert.Contains(Color.Blue, mesh.Colors);
     }
+
+    [Fact]
+    public void Flat_quads_share_their_corners_and_bent_ones_keep_a_normal_per_triangle()
+    {
+        var flat = new MeshBuilder().Quad(Vector3.Zero, Vector3.UnitX, new Vector3(1, 0, 1), Vector3.UnitZ, Vector3.UnitY, Color.White).Build("flat");
+        var bent = new MeshBuilder().Quad(Vector3.Zero, Vector3.UnitX, new Vector3(1, 0.5f, 1), Vector3.UnitZ, Vector3.UnitY, Color.White).Build("bent");
+
+        Assert.Equal((4, 2), (flat.Positions.Length, flat.TriangleCount));
+        Assert.Equal((6, 2), (bent.Positions.Length, bent.TriangleCount));
+        Assert.NotEqual(bent.Normals[0], bent.Normals[3]);
+    }
+
+    [Fact]
+    public void Texture_coordinates_follow_each_face_in_metres_of_the_texture_scale()
+    {
+        var b = new MeshBuilder();
+        b.Box(Vector3.Zero, new Vector3(2, 2, 2), Color.White);
+        Assert.Null(b.Build("plain").TexCoords);
+
+        b = new MeshBuilder { TextureScale = 2f };
+        b.Box(new Vector3(0, 1, 0), new Vector3(4, 2, 8), Color.White);
+        var mesh = b.Build("textured");
+
+        Assert.NotNull(mesh.TexCoords);
+        for (int i = 0; i < mesh.Positions.Length; i++)
+        {
+            var p = mesh.Positions[i];
+            var n = mesh.Normals[i];
+            // Tops and bottoms lie on x and z; sides run along the face and up the picture as y rises.
+            var expected = MathF.Abs(n.Y) > 0.5f ? new Vector2(p.X, p.Z)
+                : MathF.Abs(n.X) > 0.5f ? new Vector2(p.Z, -p.Y)
+                : new Vector2(p.X, -p.Y);
+            Assert.Equal(expected / 2f, mesh.TexCoords![i]);
+        }
+
+        var merged = new MeshBuilder().Append(mesh, Matrix4x4.CreateTranslation(5, 0, 0)).Box(Vector3.Zero, Vector3.One, Color.Red).Build("merged");
+        Assert.Equal(mesh.TexCoords, merged.TexCoords![..mesh.Positions.Length]);
+        Assert.All(merged.TexCoords[mesh.Positions.Length..], uv => Assert.Equal(Vector2.Zero, uv));
+    }
 }

@@ -1,0 +1,46 @@
+using Lanefire.Desktop;
+using Lanefire.Engine;
+using Lanefire.Game;
+
+namespace Lanefire.WindowBench;
+
+/// <summary>One game scene in a real window, uncapped, at one quality level, with its own throwaway data folder.</summary>
+internal static class SceneRun
+{
+    /// <summary>Frames per second after the warm-up, and the bytes each of those frames allocated.</summary>
+    public static (double Fps, double BytesPerFrame) Run(string scene, int quality, int width, int height, double warmUp, double seconds)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "lanefire-windowbench-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var engine = new GameEngine(new EngineOptions { DataFolder = folder, Seed = 1, ScreenWidth = width, ScreenHeight = height, Muted = true });
+            engine.Log.Written += entry =>
+            {
+                if (entry.Level != LogLevel.Info)
+                    Console.Error.WriteLine(entry.ToString());
+            };
+            engine.Quality.Level = quality;
+            GameScenes.AddTo(engine.Scenes);
+            engine.Scenes.LoadNow(scene);
+            var meterObject = engine.ActiveScene.CreateObject("Frame Meter");
+            var meter = meterObject.Add<FrameMeter>(m => m.WarmUpSeconds = warmUp);
+            meterObject.KeepAcrossScenes();
+            var host = new DesktopHost(engine, new DesktopOptions { Width = width, Height = height, Sound = false, TargetFps = 0, Report = Console.Error });
+            host.Run(new RunLimits { Seconds = warmUp + seconds });
+            return (meter.FramesPerSecond, meter.BytesPerFrame);
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+            catch (UnauthorizedAccessException)
+            {
+            }
+        }
+    }
+}

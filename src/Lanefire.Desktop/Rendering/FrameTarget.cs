@@ -1,0 +1,105 @@
+using Lanefire.Engine;
+using Raylib_cs;
+
+namespace Lanefire.Desktop;
+
+/// <summary>
+/// Where a frame is drawn: straight into the window, or, when the quality level asks for
+/// multisampling, into a multisampled picture of the window's size that is resolved into the window
+/// once the 3D view and the interface are in it. The window itself is never multisampled, so a
+/// level without multisampling pays nothing for it and the level can change while the game runs.
+/// </summary>
+internal sealed class FrameTarget
+{
+    private uint framebuffer;
+    private uint color;
+    private uint depth;
+    private int width;
+    private int height;
+    private int samples;
+    private bool unavailable;
+    private bool drawing;
+
+    /// <summary>The framebuffer this frame draws into: 0 for the window.</summary>
+    public uint Id => drawing ? framebuffer : 0u;
+
+    /// <summary>Whether pictures can be copied out of the frame and back (for blurs); false on drivers without blits.</summary>
+    public bool CanCopy => GlDirect.Available;
+
+    public void Begin(int frameWidth, int frameHeight, int wantedSamples, Log log)
+    {
+        drawing = wantedSamples > 0 && Ensure(frameWidth, frameHeight, wantedSamples, log);
+        if (drawing)
+            Raylib.BeginTextureMode(AsRenderTexture());
+    }
+
+    /// <summary>Draws into the frame again after a pass drew into a picture of its own.</summary>
+    public void Rebind()
+    {
+        if (drawing)
+            Raylib.BeginTextureMode(AsRenderTexture());
+    }
+
+    public void End()
+    {
+        if (!drawing)
+            return;
+        Raylib.EndTextureMode();
+        GlDirect.Blit(framebuffer, 0, 0, 0, width, height, 0, 0, width, height, GlDirect.Nearest);
+        // The window is read back for screenshots, so it must be the read framebuffer again too.
+        Rlgl.BindFramebuffer(GlDirect.Framebuffer, 0);
+        drawing = false;
+    }
+
+    public void Free()
+    {
+        if (framebuffer != 0)
+            Rlgl.UnloadFramebuffer(framebuffer);
+        GlDirect.DeleteBuffer(color);
+        framebuffer = color = depth = 0;
+    }
+
+    // raylib draws into any framebuffer it is given as a render texture of that size.
+    private RenderTexture2D AsRenderTexture() => new()
+    {
+        Id = framebuffer,
+        Texture = new Texture2D { Width = width, Height = height, Mipmaps = 1 },
+    };
+
+    private bool Ensure(int frameWidth, int frameHeight, int wantedSamples, Log log)
+    {
+        if (unavailable)
+            return false;
+        if (framebuffer != 0 && frameWidth == width && frameHeight == height && wantedSamples == samples)
+            return true;
+        Free();
+        if (!GlDirect.Available)
+            return Fail(log, "the graphics driver offers no multisampled framebuffers");
+        int allowed = Math.Min(wantedSamples, GlDirect.MaxSamples());
+        if (allowed < 2)
+            return Fail(log, "the graphics driver offers no multisampling");
+        framebuffer = Rlgl.LoadFramebuffer();
+        color = GlDirect.MultisampledBuffer(frameWidth, frameHeight, allowed, depth: false);
+        depth = GlDirect.MultisampledBuffer(frameWidth, frameHeight, allowed, depth: true);
+        Rlgl.FramebufferAttach(framebuffer, color, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Renderbuffer, 0);
+        Rlgl.FramebufferAttach(framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
+        bool complete = Rlgl.FramebufferComplete(framebuffer);
+        Rlgl.BindFramebuffer(GlDirect.Framebuffer, 0);
+        if (!complete)
+        {
+            Free();
+            return Fail(log, "the multisampled framebuffer is incomplete");
+        }
+        width = frameWidth;
+        height = frameHeight;
+        samples = wantedSamples;
+        return true;
+    }
+
+    private bool Fail(Log log, string why)
+    {
+        unavailable = true;
+        log.Warning($"Anti-aliasing is off: {why}");
+        return false;
+    }
+}
