@@ -24,8 +24,6 @@ public sealed class DriveTestPilot : Component
 
     public Vector3 SpawnPoint { get; set; } = new(Scenery.LaneWidth * 0.5f, 0.2f, 20f);
 
-    public FollowCamera? Camera { get; set; }
-
     public Text? SpeedText { get; set; }
 
     public Image? BoostGauge { get; set; }
@@ -47,11 +45,6 @@ public sealed class DriveTestPilot : Component
         Car = Vehicles.Spawn(Scene, CarTemplate, SpawnPoint, Quaternion.Identity, asPlayer: true, controllable: true, engineRunning: true);
         Car.Owner.Tag = Constants.playerTag;
         Car.BoostGauge = BoostGauge;
-        if (Camera is not null)
-        {
-            Camera.Target = Car.Transform;
-            Camera.Snap();
-        }
         found.Clear();
         Car.Owner.GetAllInChildren(found);
         foreach (var l in found)
