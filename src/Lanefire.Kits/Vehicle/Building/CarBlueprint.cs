@@ -16,6 +16,9 @@ public sealed record CarBlueprint
     /// <summary>The body box the car collides with.</summary>
     public Vector3 BodySize { get; init; } = new(1.8f, 1.1f, 4.4f);
 
+    /// <summary>With the body box's front, sets the car's air drag: 0.3 for a saloon, more for a van.</summary>
+    public float DragCoefficient { get; init; } = 0.32f;
+
     /// <summary>Height of the body box's bottom above the ground.</summary>
     public float BodyLift { get; init; } = 0.3f;
 
