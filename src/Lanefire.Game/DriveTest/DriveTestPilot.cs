@@ -76,7 +76,8 @@ public sealed class DriveTestPilot : Component
 
     private void ShowNumbers()
     {
-        int speed = (int)MathF.Round(Car!.Speed);
+        // A reversing car reads as reverse, as on the dashboard.
+        int speed = (int)MathF.Round(Car!.Speed) * (Car.IsReversing ? -1 : 1);
         if (SpeedText is not null && speed != shownSpeed)
         {
             shownSpeed = speed;

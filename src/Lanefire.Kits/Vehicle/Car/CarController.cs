@@ -186,6 +186,9 @@ public sealed partial class CarController : Component, ITunableCar
     /// <summary>Metres per second along the car's forward; negative while reversing.</summary>
     public float ForwardSpeed { get; private set; }
 
+    /// <summary>Rolling backwards faster than a creep: the dashboard shows the speed as reverse.</summary>
+    public bool IsReversing => ForwardSpeed < -0.5f;
+
     /// <summary>The front wheels' steering angle now, in degrees.</summary>
     public float CurrentSteerAngle { get; private set; }
 

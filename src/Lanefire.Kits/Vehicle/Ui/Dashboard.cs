@@ -5,15 +5,18 @@ namespace Lanefire.Kits.Vehicle;
 
 /// <summary>
 /// The driving display: the car's speed in whole km/h and its gear. It follows <see cref="Car"/>, or
-/// the player's car when none is set. A scene with a dashboard is one where a car is driven.
+/// the player's car when none is set. A reversing car reads as reverse: its speed with a minus and
+/// "R" for the gear. A scene with a dashboard is one where a car is driven.
 /// </summary>
 public sealed class Dashboard : Component
 {
     // PERF: the speed changes every frame; its texts are made once, not per frame.
-    private static readonly string[] Numbers = MakeNumbers(1000);
+    private static readonly string[] Numbers = MakeNumbers(1000, "");
+    private static readonly string[] Reversed = MakeNumbers(1000, "-");
+    private const int ReverseGear = -1;
 
-    private int shownSpeed = -1;
-    private int shownGear = -1;
+    private int shownSpeed = int.MinValue;
+    private int shownGear = int.MinValue;
 
     public CarController? Car { get; set; }
 
@@ -28,24 +31,27 @@ public sealed class Dashboard : Component
     {
         if (Shown is not { } car)
             return;
+        bool reversing = car.IsReversing;
         int speed = Math.Clamp((int)car.Speed, 0, Numbers.Length - 1);
-        if (SpeedText is { } speedText && speed != shownSpeed)
+        int signed = reversing ? -speed : speed;
+        if (SpeedText is { } speedText && signed != shownSpeed)
         {
-            speedText.Value = Numbers[speed];
-            shownSpeed = speed;
+            speedText.Value = reversing && speed > 0 ? Reversed[speed] : Numbers[speed];
+            shownSpeed = signed;
         }
-        if (GearText is { } gearText && car.Gear != shownGear)
+        int gear = reversing ? ReverseGear : car.Gear;
+        if (GearText is { } gearText && gear != shownGear)
         {
-            gearText.Value = car.ForwardSpeed < -0.5f ? "R" : Numbers[car.Gear];
-            shownGear = car.ForwardSpeed < -0.5f ? -2 : car.Gear;
+            gearText.Value = reversing ? "R" : Numbers[gear];
+            shownGear = gear;
         }
     }
 
-    private static string[] MakeNumbers(int count)
+    private static string[] MakeNumbers(int count, string sign)
     {
         var texts = new string[count];
         for (int i = 0; i < count; i++)
-            texts[i] = i.ToString(CultureInfo.InvariantCulture);
+            texts[i] = sign + i.ToString(CultureInfo.InvariantCulture);
         return texts;
     }
 }
