@@ -12,10 +12,14 @@ namespace Lanefire.Game;
 /// </summary>
 public sealed class DriveTestPilot : Component
 {
+    private const int PutBackTries = 9;
+    private const float PutBackStep = 7f;
+
     private readonly List<WeaponLauncher> bullets = new();
     private readonly List<WeaponLauncher> rockets = new();
     private readonly List<WeaponLauncher> missiles = new();
     private readonly List<WeaponLauncher> found = new();
+    private readonly List<Collider> overlaps = new();
     private int shownSpeed = -1;
     private int shownMissiles = -1;
     private float nextShuffle;
@@ -91,16 +95,35 @@ public sealed class DriveTestPilot : Component
         }
     }
 
-    private void PutBackOnRoad()
+    /// <summary>Upright in the spawn lane, level with where the car was or the nearest place there that no car holds.</summary>
+    public void PutBackOnRoad()
     {
         var body = Car!.Body;
-        var p = Car.Transform.Position;
-        Car.Transform.SetPositionAndRotation(new Vector3(SpawnPoint.X, 0.4f, p.Z), Quaternion.Identity);
-        if (body is not null)
+        float z = Car.Transform.Position.Z;
+        for (int i = 0; i < PutBackTries; i++)
         {
-            body.Velocity = Vector3.Zero;
-            body.AngularVelocity = Vector3.Zero;
+            // Level first, then a car's length further on, then one back, and so on.
+            float offset = (i + 1) / 2 * PutBackStep * (i % 2 == 0 ? -1f : 1f);
+            if (IsClear(new Vector3(SpawnPoint.X, 0f, z + offset), body))
+            {
+                z += offset;
+                break;
+            }
         }
+        Car.Transform.SetPositionAndRotation(new Vector3(SpawnPoint.X, 0.4f, z), Quaternion.Identity);
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
+    }
+
+    // Clear when nothing but the car itself stands in a car-sized box above the road there.
+    private bool IsClear(Vector3 spot, Body body)
+    {
+        var half = new Vector3(1.2f, 0.7f, 3f);
+        Scene.Physics.OverlapBox(spot + new Vector3(0f, 0.4f + half.Y, 0f), half, Quaternion.Identity, LayerTable.AllButIgnoreRaycast, overlaps);
+        foreach (var collider in overlaps)
+            if (collider.Body != body)
+                return false;
+        return true;
     }
 
     // Whatever the player has left 120 m behind reappears a few hundred metres ahead, repaired.
