@@ -22,8 +22,8 @@ public sealed partial class ZV_CarCamera
         }
         if (registry?.player is not { IsDestroyed: false })
             return;
-        if (playerRigid is null || playerRigid.IsDestroyed || playerRigid.Owner != playerCar.Owner)
-            playerRigid = playerCar.Owner.Get<Body>();
+        if (playerRigid is null || playerRigid.IsDestroyed || !playerCar.IsChildOf(playerRigid.Transform))
+            playerRigid = playerCar.Owner.GetInParent<Body>();
         cam ??= Get<Camera>();
 
         var t = Transform;
@@ -66,7 +66,7 @@ public sealed partial class ZV_CarCamera
         if (registry?.player is { IsDestroyed: false } player)
         {
             playerCar = player.Transform;
-            playerRigid = player.Get<Body>();
+            playerRigid = player.GetInParent<Body>();
         }
     }
 

@@ -72,7 +72,7 @@ public sealed partial class ZV_CarCamera : Component
     {
         var car = handler.Owner;
         playerCar = car.Transform;
-        playerRigid = car.Get<Body>();
+        playerRigid = car.GetInParent<Body>();
         hoodCam = car.GetInChildren<HoodCameraAnchor>(includeInactive: true);
         tpsCam = car.GetInChildren<WheelCameraAnchor>(includeInactive: true);
         if (Scene.FindObject("Mirrors") is { } found)
