@@ -33,8 +33,25 @@ public static class RoadSegment
         AddCollider(segment, "Road Surface", new Vector3(0, -0.5f, Length / 2), new Vector3(half * 2 + 4f, 1f, Length));
         AddCollider(segment, "Verge", new Vector3(0, -0.62f, Length / 2), new Vector3(400f, 1f, Length));
         foreach (float side in new[] { -1f, 1f })
-            AddCollider(segment, side < 0 ? "Left Barrier" : "Right Barrier", new Vector3(side * (half + 0.9f), 0.5f, Length / 2), new Vector3(0.3f, 1f, Length));
+            AddBarrier(segment, side);
         return segment;
+    }
+
+    /// <summary>How far a barrier's face stands back at the start of its segment, over where it ends.</summary>
+    public const float BarrierSetBack = 0.08f;
+
+    /// <summary>The barrier's face towards the road, measured from the centre line, where the segment ends.</summary>
+    public static float BarrierFace => HalfWidth + 0.75f;
+
+    // A car scraping along the rail caught its corner on the flat start of the next segment's rail and
+    // wedged there; turned a hair, each rail starts behind the face the car slides off.
+    private static void AddBarrier(SceneObject segment, float side)
+    {
+        const float thickness = 0.3f;
+        var o = segment.Scene.CreateObject(side < 0 ? "Left Barrier" : "Right Barrier", segment.Transform);
+        o.Transform.LocalPosition = new Vector3(side * (BarrierFace + thickness / 2 + BarrierSetBack / 2), 0.5f, Length / 2);
+        o.Transform.LocalRotation = Angles.Euler(0f, -side * MathF.Atan2(BarrierSetBack, Length) * Angles.Rad2Deg, 0f);
+        o.Add<BoxCollider>(c => c.Size = new Vector3(thickness, 1f, Length));
     }
 
     private static void AddCollider(SceneObject segment, string name, Vector3 center, Vector3 size)

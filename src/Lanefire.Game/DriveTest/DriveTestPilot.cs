@@ -11,10 +11,14 @@ namespace Lanefire.Game;
 /// </summary>
 public sealed class DriveTestPilot : Component
 {
+    private const int PutBackTries = 9;
+    private const float PutBackStep = 7f;
+
     private readonly List<WeaponLauncher> bullets = new();
     private readonly List<WeaponLauncher> rockets = new();
     private readonly List<WeaponLauncher> missiles = new();
     private readonly List<WeaponLauncher> found = new();
+    private readonly List<Collider> overlaps = new();
     private int shownSpeed = -1;
     private int shownMissiles = -1;
     private float nextShuffle;
@@ -22,8 +26,6 @@ public sealed class DriveTestPilot : Component
     public Template? CarTemplate { get; set; }
 
     public Vector3 SpawnPoint { get; set; } = new(Scenery.LaneWidth * 0.5f, 0.2f, 20f);
-
-    public FollowCamera? Camera { get; set; }
 
     public Text? SpeedText { get; set; }
 
@@ -46,11 +48,6 @@ public sealed class DriveTestPilot : Component
         Car = Vehicles.Spawn(Scene, CarTemplate, SpawnPoint, Quaternion.Identity, asPlayer: true, controllable: true, engineRunning: true);
         Car.Owner.Tag = Constants.playerTag;
         Car.BoostGauge = BoostGauge;
-        if (Camera is not null)
-        {
-            Camera.Target = Car.Transform;
-            Camera.Snap();
-        }
         found.Clear();
         Car.Owner.GetAllInChildren(found);
         foreach (var l in found)
@@ -82,7 +79,8 @@ public sealed class DriveTestPilot : Component
 
     private void ShowNumbers()
     {
-        int speed = (int)MathF.Round(Car!.Speed);
+        // A reversing car reads as reverse, as on the dashboard.
+        int speed = (int)MathF.Round(Car!.Speed) * (Car.IsReversing ? -1 : 1);
         if (SpeedText is not null && speed != shownSpeed)
         {
             shownSpeed = speed;
@@ -96,16 +94,35 @@ public sealed class DriveTestPilot : Component
         }
     }
 
-    private void PutBackOnRoad()
+    /// <summary>Upright in the spawn lane, level with where the car was or the nearest place there that no car holds.</summary>
+    public void PutBackOnRoad()
     {
         var body = Car!.Body;
-        var p = Car.Transform.Position;
-        Car.Transform.SetPositionAndRotation(new Vector3(SpawnPoint.X, 0.4f, p.Z), Quaternion.Identity);
-        if (body is not null)
+        float z = Car.Transform.Position.Z;
+        for (int i = 0; i < PutBackTries; i++)
         {
-            body.Velocity = Vector3.Zero;
-            body.AngularVelocity = Vector3.Zero;
+            // Level first, then a car's length further on, then one back, and so on.
+            float offset = (i + 1) / 2 * PutBackStep * (i % 2 == 0 ? -1f : 1f);
+            if (IsClear(new Vector3(SpawnPoint.X, 0f, z + offset), body))
+            {
+                z += offset;
+                break;
+            }
         }
+        Car.Transform.SetPositionAndRotation(new Vector3(SpawnPoint.X, 0.4f, z), Quaternion.Identity);
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
+    }
+
+    // Clear when nothing but the car itself stands in a car-sized box above the road there.
+    private bool IsClear(Vector3 spot, Body body)
+    {
+        var half = new Vector3(1.2f, 0.7f, 3f);
+        Scene.Physics.OverlapBox(spot + new Vector3(0f, 0.4f + half.Y, 0f), half, Quaternion.Identity, LayerTable.AllButIgnoreRaycast, overlaps);
+        foreach (var collider in overlaps)
+            if (collider.Body != body)
+                return false;
+        return true;
     }
 
     // Whatever the player has left 120 m behind reappears a few hundred metres ahead, repaired.

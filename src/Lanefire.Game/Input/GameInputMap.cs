@@ -50,6 +50,7 @@ public static class GameInputMap
         },
         new(FireRockets, "rockets", Driving) { Button = new() { Keys = [Key.K], MouseButtons = [MouseButton.Right], PadButtons = [GamepadButton.LeftBumper] } },
         new(FireMissiles, "missiles", Driving) { Button = new() { Keys = [Key.L], MouseButtons = [MouseButton.Middle], PadButtons = [GamepadButton.North] } },
+        new(VehicleActions.ChangeView, "view", Driving) { Description = "change the camera view", Button = new() { Keys = [Key.C], PadButtons = [GamepadButton.Back] } },
         new(ResetCar, "reset", Driving) { Description = "put the car back on the road", Button = new() { Keys = [Key.R], PadButtons = [GamepadButton.Start] } },
         new(StandardActions.Pause, "menu", Driving) { Description = "pause, or leave the drive test", Button = new() { Keys = [Key.Escape] } },
         new(ShowGameOver, "game over", Driving) { Description = "test panels: show game over", Button = new() { Keys = [Key.O] } },

@@ -29,14 +29,12 @@ public static class DriveTestScene
 
         var cameraObject = scene.CreateObject("Main Camera", new Vector3(0f, 3f, 0f));
         cameraObject.Tag = Camera.MainTag;
-        cameraObject.Add<Camera>(c => { c.FieldOfView = 60f; c.Far = 700f; });
-        cameraObject.Add<Lanefire.Engine.AudioListener>();
-        var follow = cameraObject.Add<FollowCamera>();
+        cameraObject.Add<Camera>(c => { c.FieldOfView = 58f; c.Far = 700f; });
+        cameraObject.Add<CarCamera>(c => { c.distance = 8.5f; c.height = 3.2f; c.rotation = 12f; });
 
         var pilot = scene.CreateObject("Drive Test").Add<DriveTestPilot>(p =>
         {
             p.CarTemplate = CarCatalogue.Template(CarCatalogue.PlayerCars[2], fitOut: Armoury.FitPlayerWeapons);
-            p.Camera = follow;
         });
         Hud(scene, pilot);
 

@@ -39,7 +39,7 @@ public class InputMapTests
             Assert.Equal(ControlsOf(action).ToHashSet(), bindings.ControlsOf(action.Name).ToHashSet());
         }
         var defaults = bindings.Names.Where(bindings.IsDefault).ToList();
-        Assert.Contains(VehicleActions.ChangeView, defaults);
+        Assert.DoesNotContain(VehicleActions.ChangeView, defaults);
         Assert.Contains(StandardActions.Fire1, defaults);
         foreach (var name in defaults)
             Assert.DoesNotContain(bindings.ControlsOf(name), mapped.Contains);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lanefire.Engine;
 using Lanefire.Kits.Vehicle;
 using Lanefire.Kits.Weapons;
@@ -60,5 +61,60 @@ public class DriveTestSceneTests
         Assert.True(left < Armoury.StartingMissiles);
         Assert.Equal($"Missiles {left}", pilot.MissileText!.Value);
         Assert.Same(pilot.Car, Vehicles.PlayerVehicle(rig.Engine));
+    }
+
+    [Fact]
+    public void Backing_up_the_speed_reads_as_reverse()
+    {
+        var (rig, pilot) = Start();
+        rig.Engine.Input.SetKey(Key.S, true);
+        Assert.True(rig.Host.Until(() => pilot.Car!.ForwardSpeed < -3f, 6), "the car never backed up");
+        rig.Host.Frame();
+
+        Assert.Equal($"-{(int)MathF.Round(pilot.Car!.Speed)} km/h", pilot.SpeedText!.Value);
+    }
+
+    // Nose first into the rail at a steep angle the car stops dead; putting it back frees it whatever holds it there.
+    [Fact]
+    public void A_car_wedged_nose_first_against_the_barrier_is_put_back_on_its_wheels_in_the_lane_and_drives_away()
+    {
+        var (rig, pilot) = Start();
+        var car = pilot.Car!;
+        var input = rig.Engine.Input;
+        var toward = Angles.Euler(0f, 80f, 0f);
+        car.Transform.SetPositionAndRotation(new Vector3(3f, 0.1f, 45f), toward);
+        car.Body.Velocity = Vector3.Transform(Vector3.UnitZ, toward) * 12f;
+        input.SetKey(Key.W, true);
+        input.SetKey(Key.D, true);
+        rig.Host.Seconds(3);
+        Assert.True(car.Speed < 3f, $"meant to be stuck against the barrier, moving at {car.Speed:F1} km/h");
+
+        input.SetKey(Key.D, false);
+        input.SetKey(Key.R, true);
+        rig.Host.Frame();
+        input.SetKey(Key.R, false);
+        rig.Host.Seconds(4);
+
+        Assert.True(car.Speed > 50f, $"only {car.Speed:F0} km/h four seconds after being put back");
+        Assert.True(car.Transform.Up.Y > 0.99f && car.Transform.Forward.Z > 0.99f, "not upright and facing down the road");
+        Assert.InRange(car.Transform.Position.X, pilot.SpawnPoint.X - 0.5f, pilot.SpawnPoint.X + 0.5f);
+    }
+
+    [Fact]
+    public void Putting_the_car_back_where_another_car_stands_puts_it_clear_of_that_car()
+    {
+        var (rig, pilot) = Start();
+        var car = pilot.Car!;
+        var parked = pilot.TestCars.First(c => c.Get<LaneCruiser>() is null);
+        parked.Transform.SetPositionAndRotation(new Vector3(pilot.SpawnPoint.X, 0.3f, car.Transform.Position.Z), Quaternion.Identity);
+        car.Transform.Position += new Vector3(3f, 0f, 0f);
+        rig.Host.Frames(2);
+
+        pilot.PutBackOnRoad();
+        rig.Host.Seconds(1);
+
+        Assert.True(MathF.Abs(car.Transform.Position.Z - parked.Transform.Position.Z) > 5f, "put back into the parked car");
+        Assert.Equal(pilot.SpawnPoint.X, car.Transform.Position.X, 0.1f);
+        Assert.DoesNotContain(rig.Engine.Log.Entries, e => e.Level != LogLevel.Info);
     }
 }

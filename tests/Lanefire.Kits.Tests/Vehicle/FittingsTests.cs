@@ -133,4 +133,25 @@ public class FittingsTests
         Assert.InRange(int.Parse(speed.Value, System.Globalization.CultureInfo.InvariantCulture), 85, 91);
         Assert.Equal(car.Gear.ToString(System.Globalization.CultureInfo.InvariantCulture), gear.Value);
     }
+
+    // Reversing starts in the gear the car stood in, so the gear shown must change with the direction alone.
+    [Fact]
+    public void The_dashboard_reads_a_reversing_car_as_reverse_and_forward_again_as_a_gear()
+    {
+        var rig = new VehicleRig();
+        var speed = rig.Scene.CreateObject("Speed").Add<Text>();
+        var gear = rig.Scene.CreateObject("Gear").Add<Text>();
+        rig.Scene.CreateObject("Dashboard").Add<Dashboard>(d => { d.SpeedText = speed; d.GearText = gear; });
+        var car = rig.Spawn(Scripted);
+        rig.Settle();
+        var shown = new List<(string Speed, string Gear)>();
+        foreach (float metresPerSecond in new[] { 3f, -4f, -0.2f, 5f })
+        {
+            car.Body.Velocity = new Vector3(0f, 0f, metresPerSecond);
+            rig.Host.Frames(2);
+            shown.Add((speed.Value, gear.Value));
+        }
+
+        Assert.Equal([("10", "1"), ("-14", "R"), ("0", "1"), ("17", "1")], shown);
+    }
 }

@@ -6,8 +6,25 @@ namespace Lanefire.Game;
 /// <summary>The main camera, which follows the player's car and carries the scene's audio listener.</summary>
 public static class GamePlayCameras
 {
+    /// <summary>Just past where the thickest fog hides everything, so nothing pops in at the horizon.</summary>
+    public const float FarPlane = 500f;
+
+    /// <summary>Metres of target shake per km/h: a tremor at 200 km/h, nothing at rest.</summary>
+    public const float ShakePerKmh = 0.0015f;
+
+    // Pitched lower and wider than the camera's own defaults, so the high view keeps a strip of horizon
+    // and the traffic coming up ahead in sight.
     public static void Build(Scene scene, GameObjectsContainer registry)
     {
-        Scenery.ChaseView(scene, new Vector3(2f, 1f, 55f), new Vector3(2f, 1f, 80f));
+        var main = scene.CreateObject("Main Camera", new Vector3(2f, 1f, 55f));
+        main.Tag = Camera.MainTag;
+        main.Add<Camera>(c => { c.FieldOfView = 50f; c.Far = FarPlane; });
+        registry.mainCameraVdcScript = main.Add<ZV_CarCamera>(c =>
+        {
+            c.maxShakeAmount = ShakePerKmh;
+            c.rotation = 24f;
+            c.height = 7.5f;
+            c.topFOV = 58f;
+        });
     }
 }

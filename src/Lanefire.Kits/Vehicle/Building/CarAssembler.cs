@@ -11,6 +11,7 @@ namespace Lanefire.Kits.Vehicle;
 public static class CarAssembler
 {
     private const float Gravity = 9.81f;
+    private const float AirDensity = 1.2f;
 
     public static Template Template(CarBlueprint blueprint)
     {
@@ -54,6 +55,7 @@ public static class CarAssembler
             c.EngineTorque = b.EngineTorque;
             c.BrakeTorque = b.BrakeTorque;
             c.SteerAngle = b.SteerAngle;
+            c.AirDrag = 0.5f * AirDensity * b.DragCoefficient * b.BodySize.X * b.BodySize.Y;
             c.useNOS = b.UseNos;
             c.PaintMaterial = paint;
             c.BodyColor = b.Paint;

@@ -16,6 +16,9 @@ public sealed record CarBlueprint
     /// <summary>The body box the car collides with.</summary>
     public Vector3 BodySize { get; init; } = new(1.8f, 1.1f, 4.4f);
 
+    /// <summary>With the body box's front, sets the car's air drag: 0.3 for a saloon, more for a van.</summary>
+    public float DragCoefficient { get; init; } = 0.32f;
+
     /// <summary>Height of the body box's bottom above the ground.</summary>
     public float BodyLift { get; init; } = 0.3f;
 
@@ -65,7 +68,8 @@ public sealed record CarBlueprint
 
     public Vector3 HoodCamera { get; init; } = new(0f, 1.25f, 0.9f);
 
-    public Vector3 WheelCamera { get; init; } = new(1.05f, 0.55f, -0.6f);
+    /// <summary>The low chase view's place: behind the car and a little above its roof.</summary>
+    public Vector3 WheelCamera { get; init; } = new(0f, 2.4f, -6.5f);
 
     /// <summary>The headlamps' places (mirrored to the left); spots aim ahead and a little down.</summary>
     public Vector3 HeadLamp { get; init; } = new(0.6f, 0.7f, 2.2f);

@@ -75,7 +75,7 @@ public sealed partial class CarController
                 drive -= EngineTorque * 0.4f * brake;
         }
         IsBraking = braking > 0f || handbrake;
-        ApplyWheelTorques(drive, braking, handbrake);
+        ApplyWheelTorques(drive, braking, handbrake, EngineBrakingForce(rigid, throttle));
 
         for (int i = 0; i < wheels.Count; i++)
             wheels[i].Simulate(dt);
@@ -100,7 +100,16 @@ public sealed partial class CarController
             frontRight.SteerAngle = CurrentSteerAngle;
     }
 
-    private void ApplyWheelTorques(float drive, float braking, bool handbrake)
+    // Newtons at the driven wheels together; none on the throttle, backwards, or with the engine off.
+    private float EngineBrakingForce(Body rigid, float throttle)
+    {
+        if (!engineRunning || throttle > 0f || ForwardSpeed <= ReverseBelow || EngineBraking <= 0f)
+            return 0f;
+        float fade = EngineBrakingFadeKmh > 0f ? Math.Clamp(ForwardSpeed * KmhPerMetrePerSecond / EngineBrakingFadeKmh, 0f, 1f) : 1f;
+        return rigid.Mass * EngineBraking * fade;
+    }
+
+    private void ApplyWheelTorques(float drive, float braking, bool handbrake, float engineBraking)
     {
         int driven = 0, fronts = 0;
         for (int i = 0; i < wheels.Count; i++)
@@ -118,6 +127,8 @@ public sealed partial class CarController
             wheel.MotorTorque = IsDriven(wheel) && driven > 0 ? drive / driven : 0f;
             float share = front ? FrontBrakeShare / Math.Max(1, fronts) : (1f - FrontBrakeShare) / Math.Max(1, rears);
             float brake = braking * share;
+            if (engineBraking > 0f && IsDriven(wheel) && driven > 0)
+                brake += engineBraking / driven * wheel.Radius;
             float grip = Grip;
             if (!front)
             {

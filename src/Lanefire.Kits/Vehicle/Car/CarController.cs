@@ -117,8 +117,16 @@ public sealed partial class CarController : Component, ITunableCar
     /// <summary>Newtons of downforce per (m/s)² of forward speed.</summary>
     public float Downforce { get; set; } = 0.45f;
 
-    /// <summary>Newtons of air drag per (m/s)² of speed.</summary>
+    /// <summary>Newtons of air drag per (m/s)² of speed: half the air's density × drag coefficient × frontal area.</summary>
     public float AirDrag { get; set; } = 0.38f;
+
+    /// <summary>
+    /// m/s² the running engine holds a car back with while it rolls forward off the throttle, as a
+    /// car left in gear does; it fades out below <see cref="EngineBrakingFadeKmh"/> so the car rolls to a halt.
+    /// </summary>
+    public float EngineBraking { get; set; } = 0.35f;
+
+    public float EngineBrakingFadeKmh { get; set; } = 30f;
 
     /// <summary>m/s² of sideways acceleration the yaw hold sizes the turning rate for, at a grip of 1.</summary>
     public float MaxCorneringAcceleration { get; set; } = 10f;
@@ -177,6 +185,9 @@ public sealed partial class CarController : Component, ITunableCar
 
     /// <summary>Metres per second along the car's forward; negative while reversing.</summary>
     public float ForwardSpeed { get; private set; }
+
+    /// <summary>Rolling backwards faster than a creep: the dashboard shows the speed as reverse.</summary>
+    public bool IsReversing => ForwardSpeed < -0.5f;
 
     /// <summary>The front wheels' steering angle now, in degrees.</summary>
     public float CurrentSteerAngle { get; private set; }

@@ -2,7 +2,7 @@ using Lanefire.Engine;
 
 namespace Lanefire.Kits.Vehicle;
 
-/// <summary>Marks where a low camera rides beside a wheel.</summary>
+/// <summary>Marks where a low chase camera rides with the car, close behind it.</summary>
 public sealed class WheelCameraAnchor : Component
 {
 }

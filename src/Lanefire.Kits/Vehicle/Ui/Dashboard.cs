@@ -4,12 +4,15 @@ namespace Lanefire.Kits.Vehicle;
 
 /// <summary>
 /// The driving display: the car's speed in whole km/h and its gear. It follows <see cref="Car"/>, or
-/// the player's car when none is set. A scene with a dashboard is one where a car is driven.
+/// the player's car when none is set. A reversing car reads as reverse: its speed with a minus and
+/// "R" for the gear. A scene with a dashboard is one where a car is driven.
 /// </summary>
 public sealed class Dashboard : Component
 {
-    private int shownSpeed = -1;
-    private int shownGear = -1;
+    private const int ReverseGear = -1;
+
+    private int shownSpeed = int.MinValue;
+    private int shownGear = int.MinValue;
 
     public CarController? Car { get; set; }
 
@@ -25,19 +28,22 @@ public sealed class Dashboard : Component
         if (Shown is not { } car)
             return;
         // PERF: the speed changes nearly every frame; the labels are written in place, not as new strings.
+        bool reversing = car.IsReversing;
         int speed = Math.Max(0, (int)car.Speed);
-        if (SpeedText is { } speedText && speed != shownSpeed)
+        int signed = reversing ? -speed : speed;
+        if (SpeedText is { } speedText && signed != shownSpeed)
         {
-            speedText.SetNumber(speed);
-            shownSpeed = speed;
+            speedText.SetNumber(signed);
+            shownSpeed = signed;
         }
-        if (GearText is { } gearText && car.Gear != shownGear)
+        int gear = reversing ? ReverseGear : car.Gear;
+        if (GearText is { } gearText && gear != shownGear)
         {
-            if (car.ForwardSpeed < -0.5f)
+            if (reversing)
                 gearText.Value = "R";
             else
-                gearText.SetNumber(car.Gear);
-            shownGear = car.ForwardSpeed < -0.5f ? -2 : car.Gear;
+                gearText.SetNumber(gear);
+            shownGear = gear;
         }
     }
 }
