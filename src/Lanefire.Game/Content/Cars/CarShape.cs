@@ -2,7 +2,7 @@ using Lanefire.Engine;
 
 namespace Lanefire.Game;
 
-public enum CarStyle { Hatch, Saloon, Coupe, Muscle, Van, Armoured, Truck, Bus }
+public enum CarStyle { Hatch, Saloon, Coupe, Muscle, Van, Armoured, Truck, Bus, Pickup }
 
 /// <summary>The few numbers that give a car model its own silhouette, in metres.</summary>
 public sealed record CarShape(CarStyle Style, float Width, float Height, float Length, Color Paint)
