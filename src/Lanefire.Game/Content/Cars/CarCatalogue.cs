@@ -39,8 +39,8 @@ public static class CarCatalogue
     {
         new("Civilian Saloon", VehicleType.Street, 0, new CarShape(CarStyle.Saloon, 1.8f, 1.4f, 4.6f, Color.Hex("#C9CDD2")), new CarTuning(1350f, DriveWheels.Front, 160f, 2200f)),
         new("Civilian Hatch", VehicleType.Street, 0, new CarShape(CarStyle.Hatch, 1.72f, 1.45f, 4.0f, Color.Hex("#F4F4F0")), new CarTuning(1150f, DriveWheels.Front, 150f, 1900f)),
-        new("Taxi", VehicleType.Street, 0, new CarShape(CarStyle.Saloon, 1.8f, 1.45f, 4.6f, Color.Hex("#F2C230")), new CarTuning(1400f, DriveWheels.Front, 160f, 2200f)),
-        new("Civilian Estate", VehicleType.Street, 0, new CarShape(CarStyle.Hatch, 1.8f, 1.5f, 4.7f, Color.Hex("#27385C")), new CarTuning(1450f, DriveWheels.Front, 155f, 2200f)),
+        new("Taxi", VehicleType.Street, 0, new CarShape(CarStyle.Saloon, 1.8f, 1.45f, 4.6f, Color.Hex("#F2C230")) { RoofSign = Color.Hex("#F4F1E6") }, new CarTuning(1400f, DriveWheels.Front, 160f, 2200f)),
+        new("Civilian Estate", VehicleType.Street, 0, new CarShape(CarStyle.Estate, 1.8f, 1.5f, 4.7f, Color.Hex("#27385C")), new CarTuning(1450f, DriveWheels.Front, 155f, 2200f)),
         new("Delivery Van", VehicleType.Heavy, 0, new CarShape(CarStyle.Van, 2.0f, 2.2f, 5.2f, Color.Hex("#D8CBB0")), new CarTuning(2200f, DriveWheels.Rear, 140f, 3000f)),
         new("Box Truck", VehicleType.Heavy, 0, new CarShape(CarStyle.Truck, 2.5f, 3.2f, 11f, Color.Hex("#3D5A80")) { WheelRadius = 0.5f }, new CarTuning(7000f, DriveWheels.Rear, 120f, 9000f)),
         new("City Bus", VehicleType.Heavy, 0, new CarShape(CarStyle.Bus, 2.5f, 3.1f, 11f, Color.Hex("#E4DFD2")) { WheelRadius = 0.5f, Trim = Color.Hex("#2C3E57") },

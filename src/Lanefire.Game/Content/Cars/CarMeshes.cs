@@ -49,8 +49,8 @@ public sealed record CarMeshes(Mesh Paint, Mesh Details, Mesh Wheel, Mesh HeadLa
                 details.Box(new Vector3(0, deck + 0.01f, (bedFront + bedBack) / 2), new Vector3(w - 0.2f, 0.02f, bedFront - bedBack - 0.1f), s.Trim);
                 break;
             default:
-                float cabinLength = s.Style switch { CarStyle.Coupe => 0.36f, CarStyle.Muscle => 0.38f, CarStyle.Hatch => 0.5f, _ => 0.44f } * l;
-                float cabinZ = s.Style == CarStyle.Hatch ? -l * 0.1f : -l * 0.05f;
+                float cabinLength = s.Style switch { CarStyle.Coupe => 0.36f, CarStyle.Muscle => 0.38f, CarStyle.Hatch => 0.5f, CarStyle.Estate => 0.6f, _ => 0.44f } * l;
+                float cabinZ = s.Style switch { CarStyle.Hatch => -l * 0.1f, CarStyle.Estate => -l * 0.16f, _ => -l * 0.05f };
                 float cabinTop = floor + s.Height;
                 details.Taper(new Vector3(0, (deck + cabinTop) / 2, cabinZ), new Vector3(w * 0.9f, cabinTop - deck, cabinLength * 1.25f),
                     new Vector3(w * 0.78f, cabinTop - deck, cabinLength * 0.8f), Glass);
@@ -58,6 +58,12 @@ public sealed record CarMeshes(Mesh Paint, Mesh Details, Mesh Wheel, Mesh HeadLa
                 break;
         }
 
+        if (s.RoofSign is { } sign)
+        {
+            float roof = floor + s.Height + 0.06f;
+            details.Box(new Vector3(0, roof + 0.1f, -l * 0.05f), new Vector3(0.62f, 0.2f, 0.26f), sign, sign * 0.85f, s.Trim);
+            details.Box(new Vector3(0, roof + 0.1f, -l * 0.05f), new Vector3(0.64f, 0.06f, 0.28f), s.Trim);
+        }
         if (s.HasStripe)
             details.Box(new Vector3(0, deck + 0.005f, hl * 0.5f), new Vector3(w * 0.16f, 0.02f, l * 0.45f), s.Stripe);
         details.Box(new Vector3(0, floor + 0.18f, hl + 0.04f), new Vector3(w * 0.96f, 0.26f, 0.14f), s.Trim);
