@@ -51,7 +51,12 @@ public sealed partial class ZV_TrafficCar : Component
     public float waitTimeCarSpeedCalculate = 2f;
     public float timeCarSpeedCalculated;
 
+    private const float SpeedUpPeriod = 4f;
+
+    // The two repeating calls are kept as clock readings rather than scheduled calls: a car is
+    // switched off and on at every parking, and scheduling them anew each time would make garbage.
     private bool started;
+    private float nextSpeedUp, nextChangeLines, changeLinesPeriod;
 
     /// <summary>The session controller, for the light of the scene and the game mode.</summary>
     private ZV_GamePlayHandler? Session =>
@@ -81,11 +86,11 @@ public sealed partial class ZV_TrafficCar : Component
         PutOnTrafficLayers();
     }
 
+    // A car placed again after being parked takes its repeating calls up from now.
     protected override void Enabled()
     {
-        // Going inactive ends the repeating calls; a car placed again takes them up anew.
         if (started)
-            StartTimers();
+            StartTimers(changeLinesPeriod);
     }
 
     protected override void FirstFrame()
@@ -93,7 +98,9 @@ public sealed partial class ZV_TrafficCar : Component
         started = true;
         roadWidth = Scene.Find<RoadPool>()?.RoadWidth ?? RoadPool.DefaultRoadWidth;
         zvTrafficPooler = Scene.Find<ZV_TrafficPooling>();
-        StartTimers();
+        int first = Engine.Random.Range(15, 44);
+        changeLinesPeriod = Engine.Random.Range(15, 44);
+        StartTimers(first);
         if (triggerCollider is not null)
             triggerCollider.Owner.Tag = Owner.Tag;
     }
@@ -102,6 +109,16 @@ public sealed partial class ZV_TrafficCar : Component
     {
         float dt = Time.Delta;
         spawnProtection += dt;
+        if (Time.Time >= nextSpeedUp)
+        {
+            nextSpeedUp += SpeedUpPeriod;
+            SpeedUp();
+        }
+        if (Time.Time >= nextChangeLines)
+        {
+            nextChangeLines += changeLinesPeriod;
+            ChangeLines();
+        }
         UpdateLights(dt);
         wheelRotation = (wheelRotation + desiredSpeed * 20f * dt) % 360f;
         var turn = new Vector3(wheelRotation, 0f, 0f);
@@ -146,11 +163,11 @@ public sealed partial class ZV_TrafficCar : Component
             signalsOn = SignalsOn.All;
     }
 
-    private void StartTimers()
+    /// <summary><see cref="SpeedUp"/> every 4 s from 4 s on; <see cref="ChangeLines"/> after <paramref name="firstChange"/> s, then every period.</summary>
+    private void StartTimers(float firstChange)
     {
-        CancelScheduled();
-        ScheduleRepeating(nameof(SpeedUp), 4f, 4f);
-        ScheduleRepeating(nameof(ChangeLines), Engine.Random.Range(15, 44), Engine.Random.Range(15, 44));
+        nextSpeedUp = Time.Time + SpeedUpPeriod;
+        nextChangeLines = Time.Time + firstChange;
     }
 
     /// <summary>A trigger box from the body's back to three body lengths ahead of it, a little wider than the car.</summary>

@@ -217,6 +217,48 @@ public class TrafficCarDrivingTests
         Assert.Contains(car.currentLine, new[] { 0, 2 });
     }
 
+    [Fact]
+    public void A_car_forgets_a_stale_distance_every_4_s_and_changes_lanes_every_15_to_44_s_also_after_a_parking()
+    {
+        var (rig, pool) = Road();
+        var car = rig.Car(pool, 0, new Vector3(TrafficRig.LaneX(1), 0f, Zone), lane: 1);
+        var forgot = new List<float>();
+        var changed = new List<float>();
+
+        void Watch(double seconds)
+        {
+            for (int i = 0; i < seconds * 60; i++)
+            {
+                float lastChange = car.changeLineTime;
+                car.distance = 20f;
+                rig.Host.Frame();
+                if (car.distance == 50f)
+                    forgot.Add(rig.Engine.Time.Time);
+                if (car.changeLineTime != lastChange)
+                    changed.Add(car.changeLineTime);
+            }
+        }
+
+        float start = rig.Engine.Time.Time;
+        Watch(100);
+        Assert.Equal(4f, forgot[0] - start, 0.05f);
+        Assert.All(forgot.Zip(forgot.Skip(1)), p => Assert.Equal(4f, p.Second - p.First, 0.05f));
+        Assert.InRange(changed[0] - start, 15f - 0.05f, 44f);
+        float period = changed[1] - changed[0];
+        Assert.InRange(period, 15f - 0.05f, 44f);
+        Assert.All(changed.Zip(changed.Skip(1)), p => Assert.Equal(period, p.Second - p.First, 0.05f));
+
+        car.Owner.SetActive(false);
+        rig.Host.Seconds(10);
+        car.Owner.SetActive(true);
+        float back = rig.Engine.Time.Time;
+        forgot.Clear();
+        changed.Clear();
+        Watch(period + 1);
+        Assert.Equal(4f, forgot[0] - back, 0.05f);
+        Assert.Equal(period, changed[0] - back, 0.05f);
+    }
+
     [Theory]
     [InlineData(2.5f, true)]
     [InlineData(-2.5f, true)]
