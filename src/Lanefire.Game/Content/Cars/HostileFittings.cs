@@ -37,14 +37,17 @@ public sealed class HostileFittings
         float size = 0.85f + 0.15f * strength;
 
         var t = new MeshBuilder();
-        t.CylinderY(Vector3.Zero, 0.3f * size, 0.16f, 10, Plate);
-        t.Box(new Vector3(0f, 0.22f, 0f), new Vector3(0.5f, 0.14f, 0.56f) * size, Plate, Plate * 0.8f, Plate);
-        t.Box(new Vector3(0f, 0.3f, -0.05f), new Vector3(0.52f * size, 0.03f, 0.3f * size), accent);
+        t.CylinderY(Vector3.Zero, 0.4f * size, 0.14f, 12, Dark);
+        float housing = 0.24f * size;
+        t.Box(new Vector3(0f, 0.14f + housing / 2f, 0f), new Vector3(0.72f, housing, 0.84f) * new Vector3(size, 1f, size), Plate, Plate * 0.8f, Plate);
+        foreach (float side in new[] { -1f, 1f })
+            t.Box(new Vector3(side * 0.365f * size, 0.14f + housing * 0.6f, 0f), new Vector3(0.02f, housing * 0.35f, 0.7f * size), accent);
         int guns = strength >= 3 ? 2 : 1;
         for (int g = 0; g < guns; g++)
         {
-            float gx = guns == 1 ? 0f : (g == 0 ? -0.13f : 0.13f) * size;
-            t.Box(new Vector3(gx, 0.22f, 0.55f * size), new Vector3(0.08f, 0.08f, 0.75f * size), Barrel);
+            float gx = guns == 1 ? 0f : (g == 0 ? -0.16f : 0.16f) * size;
+            t.Box(new Vector3(gx, 0.14f + housing / 2f, 0.42f * size + 0.5f), new Vector3(0.11f, 0.11f, 1.0f), Barrel);
+            t.Box(new Vector3(gx, 0.14f + housing / 2f, 0.42f * size + 1.0f), new Vector3(0.15f, 0.15f, 0.12f), Dark);
         }
 
         var p = new MeshBuilder();
