@@ -23,7 +23,7 @@ public sealed partial class ZV_TrafficCar
         bool steers = !immobilized && Session?.mode != Mode.TwoWay;
         var t = Transform;
         // Only a real turn moves the body: its pose is set afresh whenever the transform changes.
-        if (steers && Quaternion.Dot(t.Rotation, steeringAngle) < 0.9999999f)
+        if (steers && MathF.Abs(Quaternion.Dot(t.Rotation, steeringAngle)) < 0.9999999f)
             t.Rotation = Quaternion.Lerp(t.Rotation, steeringAngle, 3f * dt);
         rigid.Velocity = Vectors.Slerp(rigid.Velocity, t.Forward * desiredSpeed, 3f * dt);
         rigid.AngularVelocity = Vectors.Slerp(rigid.AngularVelocity, Vector3.Zero, 10f * dt);

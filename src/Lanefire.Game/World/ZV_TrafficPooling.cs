@@ -58,6 +58,7 @@ public sealed partial class ZV_TrafficPooling : Component
     {
         if (reference is null || reference.Owner.IsDestroyed)
             return;
+        float r = reference.Position.Z;
         for (int i = 0; i < _trafficCars.Count; i++)
         {
             var car = _trafficCars[i];
@@ -67,7 +68,6 @@ public sealed partial class ZV_TrafficPooling : Component
                 _trafficCars.RemoveAt(i);
                 return;
             }
-            float r = reference.Position.Z;
             float c = car.Transform.Position.Z;
             if (r > c + behindLimit || r < c - AheadLimit)
             {

@@ -11,8 +11,10 @@ public class TrafficCarDrivingTests
     private static (TrafficRig Rig, ZV_TrafficPooling Pool) Road(TrafficType type = TrafficType.Public, DayOrNight light = DayOrNight.Day)
     {
         var rig = TrafficRig.Start(light: light);
-        var pool = rig.NewPool(type, p => { p.trafficCars = p.trafficCars.Take(1).ToArray(); p.carsToInstantiate = 0; });
+        var pool = rig.NewPool(type, p => p.carsToInstantiate = 0);
         rig.UseReference(pool);
+        // The pool gives its lanes and its reference; the test makes its own cars.
+        pool.StopRoutines();
         pool._trafficCars.ForEach(c => c.Owner.SetActive(false));
         pool._trafficCars.Clear();
         rig.UsePacePlayer(Zone - 400f, 20f);
@@ -122,6 +124,7 @@ public class TrafficCarDrivingTests
         Assert.True(glow > 0f);
         rig.Host.Seconds(3);
         Assert.Equal(1f, car.Transform.Forward.Z, 0.001f);
+        Assert.Empty(rig.Complaints);
     }
 
     [Fact]

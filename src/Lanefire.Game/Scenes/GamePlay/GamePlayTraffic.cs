@@ -7,8 +7,9 @@ namespace Lanefire.Game;
 public static class GamePlayTraffic
 {
     /// <summary>
-    /// Enough civilians for a car every 30 m or so of each lane across the 300 m ahead; the pool
-    /// reaches it four minutes into a level and stops growing there.
+    /// Enough civilians for a car every 30 m or so of each lane over the 200 m where they are placed;
+    /// the pool reaches it four minutes into a level. Past it, most new cars would stand parked for
+    /// want of room, costing memory and time for nothing.
     /// </summary>
     public const int PublicCarsCeiling = 24;
 
