@@ -1,4 +1,9 @@
 using BenchmarkDotNet.Running;
+using Lanefire.Bench;
 
 // Run all with: dotnet run -c Release --project bench/Lanefire.Bench -- --filter '*'
+// The traffic soak: dotnet run -c Release --project bench/Lanefire.Bench -- soak [minutes] [--no-ceiling]
+if (args.Length > 0 && args[0] == "soak")
+    return TrafficSoak.Run(args[1..]);
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+return 0;

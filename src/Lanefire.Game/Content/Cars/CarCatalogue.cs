@@ -39,19 +39,26 @@ public static class CarCatalogue
     {
         new("Civilian Saloon", VehicleType.Street, 0, new CarShape(CarStyle.Saloon, 1.8f, 1.4f, 4.6f, Color.Hex("#C9CDD2")), new CarTuning(1350f, DriveWheels.Front, 160f, 2200f)),
         new("Civilian Hatch", VehicleType.Street, 0, new CarShape(CarStyle.Hatch, 1.72f, 1.45f, 4.0f, Color.Hex("#F4F4F0")), new CarTuning(1150f, DriveWheels.Front, 150f, 1900f)),
-        new("Taxi", VehicleType.Street, 0, new CarShape(CarStyle.Saloon, 1.8f, 1.45f, 4.6f, Color.Hex("#F2C230")), new CarTuning(1400f, DriveWheels.Front, 160f, 2200f)),
-        new("Civilian Estate", VehicleType.Street, 0, new CarShape(CarStyle.Hatch, 1.8f, 1.5f, 4.7f, Color.Hex("#27385C")), new CarTuning(1450f, DriveWheels.Front, 155f, 2200f)),
+        new("Taxi", VehicleType.Street, 0, new CarShape(CarStyle.Saloon, 1.8f, 1.45f, 4.6f, Color.Hex("#F2C230")) { RoofSign = Color.Hex("#F4F1E6") }, new CarTuning(1400f, DriveWheels.Front, 160f, 2200f)),
+        new("Civilian Estate", VehicleType.Street, 0, new CarShape(CarStyle.Estate, 1.8f, 1.5f, 4.7f, Color.Hex("#27385C")), new CarTuning(1450f, DriveWheels.Front, 155f, 2200f)),
         new("Delivery Van", VehicleType.Heavy, 0, new CarShape(CarStyle.Van, 2.0f, 2.2f, 5.2f, Color.Hex("#D8CBB0")), new CarTuning(2200f, DriveWheels.Rear, 140f, 3000f)),
         new("Box Truck", VehicleType.Heavy, 0, new CarShape(CarStyle.Truck, 2.5f, 3.2f, 11f, Color.Hex("#3D5A80")) { WheelRadius = 0.5f }, new CarTuning(7000f, DriveWheels.Rear, 120f, 9000f)),
+        new("City Bus", VehicleType.Heavy, 0, new CarShape(CarStyle.Bus, 2.5f, 3.1f, 11f, Color.Hex("#E4DFD2")) { WheelRadius = 0.5f, Trim = Color.Hex("#2C3E57") },
+            new CarTuning(11000f, DriveWheels.Rear, 110f, 12000f)),
+        new("Pickup", VehicleType.Street, 0, new CarShape(CarStyle.Pickup, 1.9f, 1.8f, 5.2f, Color.Hex("#7A4A3A")) { WheelRadius = 0.42f }, new CarTuning(2000f, DriveWheels.Rear, 150f, 3200f)),
     };
 
-    /// <summary>Black and gunmetal with red accents; the stronger, the more armour.</summary>
+    /// <summary>Black and gunmetal with red accents, weakest first; the stronger, the heavier and the more armour.</summary>
     public static readonly Model[] Hostiles =
     {
         new("Raider", VehicleType.Sport, 0, new CarShape(CarStyle.Coupe, 1.9f, 1.3f, 4.5f, Color.Hex("#1F2226")) { Accent = Color.Hex("#D0202A"), Armour = 1 },
             new CarTuning(1400f, DriveWheels.Rear, 240f, 3600f)),
         new("Enforcer", VehicleType.Heavy, 0, new CarShape(CarStyle.Armoured, 1.98f, 1.55f, 4.9f, Color.Hex("#3A3F46")) { Accent = Color.Hex("#E0262F"), Armour = 2 },
             new CarTuning(2200f, DriveWheels.All, 230f, 5200f)),
+        new("Warden", VehicleType.Heavy, 0, new CarShape(CarStyle.Muscle, 2.1f, 1.5f, 5.2f, Color.Hex("#2B2E33")) { Accent = Color.Hex("#E3232C"), Armour = 2, WheelRadius = 0.42f },
+            new CarTuning(2900f, DriveWheels.All, 225f, 6400f)),
+        new("Behemoth", VehicleType.Heavy, 0, new CarShape(CarStyle.Van, 2.35f, 2.2f, 6.0f, Color.Hex("#16181B")) { Accent = Color.Hex("#FF2A2A"), Armour = 2, WheelRadius = 0.5f },
+            new CarTuning(4200f, DriveWheels.All, 210f, 8800f)),
     };
 
     public static Template Template(Model m, bool withSteeringInput = true, Action<SceneObject>? fitOut = null) =>

@@ -20,6 +20,7 @@ public static class CarFactory
             Dress(scene, car, meshes);
             FitWheelStyles(car, name, shape, meshes.Wheel);
             car.Add<ModificationApplier>();
+            car.Add<ImpactFeedback>();
             fitOut?.Invoke(car);
             return car;
         });

@@ -20,7 +20,7 @@ public sealed record CarMeshes(Mesh Paint, Mesh Details, Mesh Wheel, Mesh HeadLa
         var details = new MeshBuilder();
         var paint = Color.White;
         float w = s.Width, l = s.Length, floor = s.RideHeight;
-        float deck = floor + s.Height * (s.Style is CarStyle.Van or CarStyle.Bus or CarStyle.Truck ? 0.55f : 0.42f);
+        float deck = Deck(s);
         float hl = l / 2;
 
         // Lower body, then bonnet and boot as slightly lower blocks so the silhouette reads from behind.
@@ -37,9 +37,20 @@ public sealed record CarMeshes(Mesh Paint, Mesh Details, Mesh Wheel, Mesh HeadLa
                 details.Box(new Vector3(0, deck + 1.0f, -hl * 0.25f), new Vector3(w, 2.0f, l * 0.68f), Color.Hex("#D8D8D2"), Color.Hex("#C4C4BE"), s.Trim);
                 Windows(details, s, deck + 0.35f, deck + 1.2f, hl - 2.2f, hl - 0.15f);
                 break;
+            case CarStyle.Pickup:
+                // A tall cab over the front half and an open bed behind it.
+                float cabBack = -l * 0.08f, cabFront = hl * 0.42f, cabTop = floor + s.Height;
+                body.Box(new Vector3(0, (deck + cabTop) / 2, (cabBack + cabFront) / 2), new Vector3(w * 0.94f, cabTop - deck, cabFront - cabBack), paint, paint * 0.9f, paint);
+                Windows(details, s, deck + 0.12f, cabTop - 0.1f, cabBack + 0.15f, cabFront);
+                float bedFront = cabBack - 0.06f, bedBack = -hl * 0.98f, wall = 0.36f;
+                foreach (float side in new[] { -1f, 1f })
+                    body.Box(new Vector3(side * (w / 2 - 0.05f), deck + wall / 2, (bedFront + bedBack) / 2), new Vector3(0.1f, wall, bedFront - bedBack), paint, paint * 0.86f, paint);
+                body.Box(new Vector3(0, deck + wall / 2, bedBack + 0.05f), new Vector3(w, wall, 0.1f), paint, paint * 0.86f, paint);
+                details.Box(new Vector3(0, deck + 0.01f, (bedFront + bedBack) / 2), new Vector3(w - 0.2f, 0.02f, bedFront - bedBack - 0.1f), s.Trim);
+                break;
             default:
-                float cabinLength = s.Style switch { CarStyle.Coupe => 0.36f, CarStyle.Muscle => 0.38f, CarStyle.Hatch => 0.5f, _ => 0.44f } * l;
-                float cabinZ = s.Style == CarStyle.Hatch ? -l * 0.1f : -l * 0.05f;
+                float cabinLength = s.Style switch { CarStyle.Coupe => 0.36f, CarStyle.Muscle => 0.38f, CarStyle.Hatch => 0.5f, CarStyle.Estate => 0.6f, _ => 0.44f } * l;
+                float cabinZ = s.Style switch { CarStyle.Hatch => -l * 0.1f, CarStyle.Estate => -l * 0.16f, _ => -l * 0.05f };
                 float cabinTop = floor + s.Height;
                 details.Taper(new Vector3(0, (deck + cabinTop) / 2, cabinZ), new Vector3(w * 0.9f, cabinTop - deck, cabinLength * 1.25f),
                     new Vector3(w * 0.78f, cabinTop - deck, cabinLength * 0.8f), Glass);
@@ -47,6 +58,12 @@ public sealed record CarMeshes(Mesh Paint, Mesh Details, Mesh Wheel, Mesh HeadLa
                 break;
         }
 
+        if (s.RoofSign is { } sign)
+        {
+            float roof = floor + s.Height + 0.06f;
+            details.Box(new Vector3(0, roof + 0.1f, -l * 0.05f), new Vector3(0.62f, 0.2f, 0.26f), sign, sign * 0.85f, s.Trim);
+            details.Box(new Vector3(0, roof + 0.1f, -l * 0.05f), new Vector3(0.64f, 0.06f, 0.28f), s.Trim);
+        }
         if (s.HasStripe)
             details.Box(new Vector3(0, deck + 0.005f, hl * 0.5f), new Vector3(w * 0.16f, 0.02f, l * 0.45f), s.Stripe);
         details.Box(new Vector3(0, floor + 0.18f, hl + 0.04f), new Vector3(w * 0.96f, 0.26f, 0.14f), s.Trim);
@@ -59,7 +76,7 @@ public sealed record CarMeshes(Mesh Paint, Mesh Details, Mesh Wheel, Mesh HeadLa
         var lampBack = new MeshBuilder();
         var left = new MeshBuilder();
         var right = new MeshBuilder();
-        float lampY = deck - 0.14f;
+        float lampY = LampHeight(s);
         foreach (float side in new[] { -1f, 1f })
         {
             lampFront.Box(new Vector3(side * w * 0.33f, lampY, hl + 0.005f), new Vector3(w * 0.2f, 0.12f, 0.04f), Color.White);
@@ -72,6 +89,12 @@ public sealed record CarMeshes(Mesh Paint, Mesh Details, Mesh Wheel, Mesh HeadLa
         return new CarMeshes(body.Build(name + " paint"), details.Build(name + " details"), WheelMesh(name, s, 0), lampFront.Build(name + " head lamps"),
             lampBack.Build(name + " tail lamps"), left.Build(name + " left indicators"), right.Build(name + " right indicators"));
     }
+
+    /// <summary>Height of the body's top deck, where bonnet and boot end and the cabin begins.</summary>
+    public static float Deck(CarShape s) => s.RideHeight + s.Height * (s.Style is CarStyle.Van or CarStyle.Bus or CarStyle.Truck ? 0.55f : 0.42f);
+
+    /// <summary>Height of the lamps' centres, just under the deck.</summary>
+    public static float LampHeight(CarShape s) => Deck(s) - 0.14f;
 
     /// <summary>Rim colours of the wheel styles the modification shop sells; style 0 is the stock silver.</summary>
     public static readonly Color[] RimStyles =

@@ -2,7 +2,7 @@ using Lanefire.Engine;
 
 namespace Lanefire.Game;
 
-public enum CarStyle { Hatch, Saloon, Coupe, Muscle, Van, Armoured, Truck, Bus }
+public enum CarStyle { Hatch, Saloon, Coupe, Muscle, Van, Armoured, Truck, Bus, Pickup, Estate }
 
 /// <summary>The few numbers that give a car model its own silhouette, in metres.</summary>
 public sealed record CarShape(CarStyle Style, float Width, float Height, float Length, Color Paint)
@@ -12,6 +12,9 @@ public sealed record CarShape(CarStyle Style, float Width, float Height, float L
     public bool HasStripe { get; init; }
 
     public Color Trim { get; init; } = Color.Hex("#1D1F24");
+
+    /// <summary>A lit sign on the roof, in this colour: a taxi.</summary>
+    public Color? RoofSign { get; init; }
 
     /// <summary>Red details on the dark hostile cars.</summary>
     public Color? Accent { get; init; }

@@ -1,0 +1,78 @@
+using Lanefire.Engine;
+
+namespace Lanefire.Game;
+
+public sealed partial class ZV_TrafficPooling
+{
+    private const float PublicBatchPeriod = 20f;
+
+    /// <summary>Two public cars every 20 s, from templates 0 to 7 in turn, then the same again.</summary>
+    public IEnumerable<Wait> CreateTrafficCars()
+    {
+        for (int first = 0; first < 8; first += 2)
+        {
+            if (!MakePublicCar(first) || !MakePublicCar(first + 1))
+                yield break;
+            yield return Wait.Seconds(PublicBatchPeriod);
+        }
+        if (trafficType == TrafficType.Public)
+            StartRoutine(CreateTrafficCars());
+    }
+
+    /// <summary>
+    /// Exactly <see cref="carsToInstantiate"/> enemies, at least 11 s apart, each from one of the first
+    /// <see cref="carsLevels"/> templates; none while the pool holds <see cref="maxCarsAtATime"/>.
+    /// </summary>
+    public IEnumerable<Wait> CreateEnemiesCars()
+    {
+        int made = 0;
+        while (true)
+        {
+            if (made >= carsToInstantiate)
+            {
+                yield return Wait.Seconds(20f);
+                yield break;
+            }
+            if (_trafficCars.Count < maxCarsAtATime)
+            {
+                if (MakeCar(Engine.Random.Range(0, carsLevels)) is null)
+                    yield break;
+                yield return Wait.Seconds(10f);
+                yield return Wait.Seconds(1f);
+                made++;
+            }
+            else
+                yield return Wait.Seconds(1f);
+        }
+    }
+
+    // Past the ceiling the turn is skipped, not the routine: a car destroyed later makes room again.
+    private bool MakePublicCar(int template) =>
+        (publicCarsCeiling > 0 && _trafficCars.Count >= publicCarsCeiling) || MakeCar(template) is not null;
+
+    /// <summary>
+    /// A new car from the template, where the template puts it, handed to this pool and left
+    /// inactive until its first placement. Null, with the reason logged, when it can't be made.
+    /// </summary>
+    private ZV_TrafficCar? MakeCar(int template)
+    {
+        if ((uint)template >= (uint)trafficCars.Length || trafficCars[template]?.trafficCar is not { } source)
+        {
+            Log.Error($"Traffic pool '{Name}' has no car template {template} (it has {trafficCars.Length}); it makes no more cars");
+            return null;
+        }
+        var made = source.Instantiate(Scene);
+        var car = made.GetInChildren<ZV_TrafficCar>(includeInactive: true);
+        if (car is null)
+        {
+            made.Destroy();
+            Log.Error($"Traffic pool '{Name}': template '{source.Name}' has no traffic car component; it makes no more cars");
+            return null;
+        }
+        car.ZV_TrafficPoolingInstance = this;
+        car.trafficType = trafficType;
+        _trafficCars.Add(car);
+        made.SetActive(false);
+        return car;
+    }
+}

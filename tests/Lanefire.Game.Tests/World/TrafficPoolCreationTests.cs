@@ -1,0 +1,127 @@
+using Lanefire.Engine;
+
+namespace Lanefire.Game.Tests;
+
+public class TrafficPoolCreationTests
+{
+    /// <summary>Runs <paramref name="seconds"/> and notes the game time of every car the pool makes, in order.</summary>
+    private static List<(float Time, ZV_TrafficCar Car)> Watch(TrafficRig rig, ZV_TrafficPooling pool, double seconds, Action<float>? each = null)
+    {
+        var made = new List<(float, ZV_TrafficCar)>();
+        var seen = new HashSet<ZV_TrafficCar>();
+        int frames = (int)Math.Ceiling(seconds * 60);
+        for (int i = 0; i < frames; i++)
+        {
+            foreach (var car in pool._trafficCars)
+                if (car is not null && seen.Add(car))
+                    made.Add((rig.Engine.Time.Time, car));
+            each?.Invoke(rig.Engine.Time.Time);
+            rig.Host.Frame();
+        }
+        return made;
+    }
+
+    [Fact]
+    public void The_public_pool_gains_two_cars_every_20_s_from_its_eight_templates_in_turn()
+    {
+        var rig = TrafficRig.Start(scenePools: true);
+        var made = Watch(rig, rig.PublicPool, 165);
+
+        var names = CarCatalogue.Civilians.Select(m => m.Name).ToArray();
+        Assert.Equal(names.Concat(names).Concat(names.Take(2)), made.Select(m => m.Car.Name));
+        // The first two were made on the pool's first frame, the scene's first, before the watch began.
+        float first = 1f / 60f;
+        for (int i = 2; i < made.Count; i++)
+            Assert.Equal(first + 20f * (i / 2), made[i].Time, 0.05f);
+        Assert.All(made, m => Assert.Equal(TrafficType.Public, m.Car.trafficType));
+        Assert.All(made, m => Assert.Same(rig.PublicPool, m.Car.ZV_TrafficPoolingInstance));
+        Assert.Empty(rig.Complaints);
+    }
+
+    [Fact]
+    public void Past_its_ceiling_the_public_pool_skips_its_turns_until_a_car_is_gone()
+    {
+        var rig = TrafficRig.Start();
+        var pool = rig.NewPool(TrafficType.Public, p => p.publicCarsCeiling = 5);
+        rig.UseReference(pool);
+
+        rig.Host.Seconds(70);
+        Assert.Equal(5, pool._trafficCars.Count);
+        pool._trafficCars[0].Owner.Destroy();
+        rig.Host.Seconds(5);
+        Assert.Equal(4, pool._trafficCars.Count);
+        // The routine starts over at 80 s and makes one car where it has room for one.
+        rig.Host.Seconds(10);
+        Assert.Equal(5, pool._trafficCars.Count);
+        Assert.Equal(CarCatalogue.Civilians[0].Name, pool._trafficCars[^1].Name);
+        Assert.Empty(rig.Complaints);
+    }
+
+    [Fact]
+    public void The_enemy_pool_makes_exactly_its_count_of_cars_at_least_11_s_apart_from_the_eligible_templates()
+    {
+        var rig = TrafficRig.Start();
+        var pool = rig.NewPool(TrafficType.Enemies, p => { p.carsToInstantiate = 3; p.carsLevels = 2; });
+        var made = Watch(rig, pool, 70);
+
+        Assert.Equal(3, made.Count);
+        Assert.Equal(11f, made[1].Time - made[0].Time, 0.05f);
+        Assert.Equal(11f, made[2].Time - made[1].Time, 0.05f);
+        var eligible = CarCatalogue.Hostiles.Take(2).Select(m => m.Name).ToArray();
+        Assert.All(made, m => Assert.Contains(m.Car.Name, eligible));
+        Assert.All(made, m => Assert.Equal(TrafficType.Enemies, m.Car.trafficType));
+        Assert.All(made, m => Assert.Equal(Constants.enemyTag, m.Car.Tag));
+    }
+
+    [Fact]
+    public void No_enemy_is_made_while_the_pool_is_full_destroyed_cars_counting_until_removed()
+    {
+        var rig = TrafficRig.Start();
+        var pool = rig.NewPool(TrafficType.Enemies, p => { p.carsToInstantiate = 5; p.carsLevels = 4; p.maxCarsAtATime = 2; });
+        rig.UseReference(pool);
+
+        var made = Watch(rig, pool, 40);
+        Assert.Equal(2, made.Count);
+
+        // The destroyed car leaves the list a frame later, and the check a second later sees room.
+        float gone = rig.Engine.Time.Time;
+        pool._trafficCars[0].Owner.Destroy();
+        var fresh = Watch(rig, pool, 3).Where(m => made.All(old => old.Car != m.Car)).ToList();
+        var (time, _) = Assert.Single(fresh);
+        Assert.InRange(time - gone, 0f, 1.1f);
+        Assert.Equal(2, pool._trafficCars.Count);
+    }
+
+    [Fact]
+    public void With_no_enemies_to_make_the_routine_makes_none_and_ends_after_20_s()
+    {
+        var rig = TrafficRig.Start();
+        var pool = rig.NewPool(TrafficType.Enemies, p => p.carsToInstantiate = 0);
+        rig.UseReference(pool);
+
+        // Raised while the routine waits out its 20 s: it doesn't look again.
+        rig.Host.Seconds(10);
+        pool.carsToInstantiate = 2;
+        pool.carsLevels = 1;
+        rig.Host.Seconds(40);
+
+        Assert.Empty(pool._trafficCars);
+        Assert.Empty(rig.Complaints);
+    }
+
+    [Fact]
+    public void A_pool_with_too_few_templates_says_so_and_keeps_the_cars_it_made()
+    {
+        var rig = TrafficRig.Start();
+        var pool = rig.NewPool(TrafficType.Public, p => p.trafficCars = p.trafficCars.Take(3).ToArray());
+        rig.UseReference(pool);
+
+        rig.Host.Seconds(90);
+
+        Assert.Equal(3, pool._trafficCars.Count);
+        var error = Assert.Single(rig.Complaints);
+        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.Contains("has no car template 3", error.Text);
+        Assert.Contains(pool._trafficCars, c => c.Owner.ActiveSelf);
+    }
+}
