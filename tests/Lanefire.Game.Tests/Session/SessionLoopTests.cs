@@ -46,10 +46,11 @@ public class SessionLoopTests
         var bar = g.Scene.CreateObject("Bar").Add<Image>();
         g.Registry.ui.fillBarTapToPlay = bar;
         var offer = g.Scene.CreateObject("Tap To Continue");
+        offer.SetActive(false);
         g.Registry.ui.tapToContinuePanel = offer;
-        g.Engine.Time.Scale = 0f;
-        bar.FillAmount = 1f;
-        g.Controller.tapToPlayFillBarFlag = true;
+        g.Controller.AskForTapToContinue(g.Controller.player!.Get<ZV_PlayerHandler>()!);
+        Assert.True(offer.ActiveSelf && g.State.isGamePaused);
+        Assert.Equal((0f, 1f), (g.Engine.Time.Scale, bar.FillAmount));
 
         g.Host.Frames(199);
         Assert.True(g.Controller.tapToPlayFillBarFlag);
@@ -68,6 +69,8 @@ public class SessionLoopTests
     {
         var g = GamePlayRig.Start();
         g.Host.Frame();
+        // As the win routine leaves it: won, so slow motion's own climb stands aside.
+        g.State.isLevelWinCalledFlag = true;
         g.Engine.Time.Scale = 0.2f;
         g.Controller.resetTime = true;
 
