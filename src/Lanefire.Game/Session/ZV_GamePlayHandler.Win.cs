@@ -66,11 +66,11 @@ public sealed partial class ZV_GamePlayHandler
         counterAudioSOurce?.Owner.SetActive(true);
         yield return Wait.Seconds(CountUpStep);
 
+        // Every step of a count-up stays up for its moment, the last before the whole included.
         for (int i = 0; i < totalReward; i += totalReward / 4)
         {
             Show(ui?.totalRewardGainTextLW, i);
-            if (i + totalReward / 4 < totalReward)
-                yield return Wait.Seconds(CountUpStep);
+            yield return Wait.Seconds(CountUpStep);
         }
         Show(ui?.totalRewardGainTextLW, totalReward);
         yield return Wait.Seconds(CountUpStep);
@@ -78,8 +78,7 @@ public sealed partial class ZV_GamePlayHandler
         for (int j = 0; j < WinRewardPerKill; j += PerKillCountUpStep)
         {
             Show(ui?.rewardKillTextLW, j);
-            if (j + PerKillCountUpStep < WinRewardPerKill)
-                yield return Wait.Seconds(CountUpStep);
+            yield return Wait.Seconds(CountUpStep);
         }
         Show(ui?.rewardKillTextLW, WinRewardPerKill);
         Show(ui?.totalKillTextLW, kills);
