@@ -14,8 +14,8 @@ public static class PlayerCarEffects
     private static readonly Color StarterColor = Color.Hex("#5CF2FF");
     private static readonly Color BoostColor = Color.Hex("#4FA3FF");
 
-    private static readonly Material starterMaterial = new("starter glow", StarterColor.WithAlpha(0.75f)) { Emission = StarterColor, Unlit = true, Transparent = true };
-    private static readonly Material boostMaterial = new("boost trails", BoostColor.WithAlpha(0.55f)) { Emission = BoostColor, Unlit = true, Transparent = true };
+    private static readonly Material starterMaterial = new("starter glow", StarterColor.WithAlpha(0.85f)) { Emission = StarterColor, Unlit = true, Transparent = true };
+    private static readonly Material boostMaterial = new("boost trails", BoostColor.WithAlpha(0.7f)) { Emission = BoostColor, Unlit = true, Transparent = true };
 
     // Unit sizes, scaled to each car by its object, so every car shares the two meshes.
     private static readonly Mesh ring = Ring(28);
@@ -57,7 +57,7 @@ public static class PlayerCarEffects
             float angle = MathF.Tau * i / dashes;
             var at = new Vector3(MathF.Sin(angle) * 0.5f, 0f, MathF.Cos(angle) * 0.5f);
             b.Placement = Matrix4x4.CreateRotationY(angle) * Matrix4x4.CreateTranslation(at);
-            b.Box(Vector3.Zero, new Vector3(0.07f, 0.02f, 0.03f), Color.White);
+            b.Box(Vector3.Zero, new Vector3(0.08f, 0.02f, 0.045f), Color.White);
         }
         return b.Build("starter ring");
     }
@@ -68,8 +68,8 @@ public static class PlayerCarEffects
         var b = new MeshBuilder();
         foreach (float side in new[] { -0.5f, 0.5f })
         {
-            b.Box(new Vector3(side, 0f, -0.4f), new Vector3(0.03f, 0.3f, 0.8f), Color.White);
-            b.Box(new Vector3(side * 0.7f, 0.9f, -0.25f), new Vector3(0.03f, 0.12f, 0.5f), Color.White);
+            b.Box(new Vector3(side, 0f, -0.4f), new Vector3(0.06f, 0.35f, 0.8f), Color.White);
+            b.Box(new Vector3(side * 0.7f, 0.9f, -0.25f), new Vector3(0.05f, 0.14f, 0.5f), Color.White);
         }
         return b.Build("boost trails");
     }
