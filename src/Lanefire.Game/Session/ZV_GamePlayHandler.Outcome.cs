@@ -23,7 +23,7 @@ public sealed partial class ZV_GamePlayHandler
     /// <summary>The player's car is wrecked: the traffic goes, the fail texts come up and then the game-over panel, and the game stops.</summary>
     public void LevelFail()
     {
-        DisableTraffic();
+        EndTraffic();
         if (GameStateHandler.Instance is { } state)
             state.isLevelFailedCalledFlag = true;
         var registry = GameObjectsContainer.Instance;
@@ -94,7 +94,7 @@ public sealed partial class ZV_GamePlayHandler
     }
 
     /// <summary>The end of traffic when a level ends: every pool and every traffic car of the scene is switched off, and kept.</summary>
-    public void DisableTraffic()
+    public void EndTraffic()
     {
         allTrafficPoolersToDisable = Scene.FindAll<ZV_TrafficPooling>().ToArray();
         foreach (var pool in allTrafficPoolersToDisable)

@@ -32,7 +32,7 @@ public sealed partial class ZV_GamePlayHandler
         ui?.killPopUp?.SetActive(true);
         if (registry?.levelController is { IsDestroyed: false } level && level.CheckLevelWinCondition())
         {
-            DisableTraffic();
+            EndTraffic();
             LevelWin();
         }
     }

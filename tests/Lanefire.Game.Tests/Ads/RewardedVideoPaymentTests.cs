@@ -46,6 +46,21 @@ public class RewardedVideoPaymentTests
         Assert.Equal(code, GlobalConstant.watchVideo);
     }
 
+    [Theory]
+    [InlineData(ShowResult.Finished, true, "The ad was successfully shown.", LogLevel.Info)]
+    [InlineData(ShowResult.Skipped, false, "The ad was skipped before reaching the end.", LogLevel.Info)]
+    [InlineData(ShowResult.Failed, false, "The ad failed to be shown.", LogLevel.Error)]
+    public void Only_a_Plinth_video_that_finished_is_paid(ShowResult result, bool pays, string said, LogLevel level)
+    {
+        var g = Playing();
+        GlobalConstant.watchVideo = ZV_GamePlayHandler.MissilesVideoCode;
+
+        g.Controller.HandleShowResult(result);
+
+        Assert.Equal(Armoury.StartingMissiles + (pays ? 3 : 0), Missiles(g));
+        Assert.True(g.Engine.Log.Contains(said, level));
+    }
+
     [Fact]
     public void The_payer_outlives_the_splash_scene()
     {

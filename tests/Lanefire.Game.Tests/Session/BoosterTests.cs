@@ -92,4 +92,33 @@ public class BoosterTests
         Assert.Null(GameObjectsContainer.Instance);
         Assert.False(showroomCar.Get<PlayerCarAdvanceFeatures>()!.starterEffectsToEnable!.ActiveSelf);
     }
+
+    // The traffic goes first, so only the session, the car and slow motion run; the quietest of several
+    // laps leaves out what the runtime does once.
+    [Fact]
+    public void Boosting_on_and_off_through_slow_motion_allocates_nothing_per_frame()
+    {
+        var (g, _, _) = Playing();
+        g.Controller.EndTraffic();
+        void Lap()
+        {
+            TimeManager.Instance!.DoSlowMotion();
+            for (int frame = 0; frame < 60; frame++)
+            {
+                Hold(g, frame % 30 < 15);
+                g.Host.Frame();
+            }
+        }
+        Lap();
+
+        long lowest = long.MaxValue;
+        for (int lap = 0; lap < 5; lap++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Lap();
+            lowest = Math.Min(lowest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.True(lowest == 0, $"{lowest} bytes in the quietest lap");
+    }
 }
