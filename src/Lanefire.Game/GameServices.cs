@@ -24,6 +24,7 @@ public static class GameServices
         engine.Services.Add(new GlobalValues());
         engine.Services.Add(new PlayerHandlerEvents());
         engine.Services.Add(new AdMobGateState());
+        engine.Services.Add(new LovinListenerState());
 
         RacingSettings.For(engine).trafficCarsLayerName = GameLayers.TrafficName;
         RacingSettings.For(engine).gameplayClips.Add(Music.Gameplay);

@@ -12,5 +12,6 @@ public static class SplashScene
         UiBuilder.Panel(canvas.Transform, "Backdrop", Anchor.Stretch, Vector2.Zero, Vector2.Zero, Palette.Backdrop);
         UiBuilder.Label(canvas.Transform, "Title", "LANEFIRE", 96f, Anchor.Center, new Vector2(0, -20), new Vector2(900, 120), Palette.Accent, bold: true);
         scene.CreateObject("Scene Switch").Add<SceneSwitch_Mossgate>();
+        scene.CreateObject("Rewards").Add<Data_Mossgate>();
     }
 }

@@ -11,4 +11,7 @@ public static class StoredKeys
 
     /// <summary>Finished runs.</summary>
     public const string TotalPlayedCount = "TotalPlayedCount";
+
+    /// <summary>The player-car handler's last score, truncated, stored when a level is won or the car's hit points run out.</summary>
+    public const string bestScoreOneWay = "bestScoreOneWay";
 }

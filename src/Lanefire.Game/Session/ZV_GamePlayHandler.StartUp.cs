@@ -2,6 +2,7 @@ using System.Numerics;
 using Lanefire.Engine;
 using Lanefire.Kits.Racing;
 using Lanefire.Kits.Vehicle;
+using Lanefire.Kits.Weapons;
 
 namespace Lanefire.Game;
 
@@ -43,6 +44,7 @@ public sealed partial class ZV_GamePlayHandler
         ZV_PlayerHandler.OnPlayerSpawned += ZV_PlayerHandler_OnPlayerSpawned;
         ZV_PlayerHandler.OnNearMiss += ZV_PlayerHandler_OnNearMiss;
         ZV_PlayerHandler.OnPlayerDied += ZV_PlayerHandler_OnPlayerDied;
+        WeaponSettings.For(Engine).MissileInFlight += OnMissileInFlight;
         MakeLevel();
     }
 
@@ -52,12 +54,14 @@ public sealed partial class ZV_GamePlayHandler
         ZV_PlayerHandler.OnPlayerSpawned -= ZV_PlayerHandler_OnPlayerSpawned;
         ZV_PlayerHandler.OnNearMiss -= ZV_PlayerHandler_OnNearMiss;
         ZV_PlayerHandler.OnPlayerDied -= ZV_PlayerHandler_OnPlayerDied;
+        WeaponSettings.For(Engine).MissileInFlight -= OnMissileInFlight;
     }
 
     protected override void FirstFrame()
     {
         if (gameplayCanvas is not null)
             gameplayCanvas.IsEnabled = true;
+        VehicleSettings.For(Engine).BoostGauge = GameObjectsContainer.Instance?.ui.boosterFillerImage;
         SpawnCar();
         StartRoutine(WaitForGameStart());
         Schedule(nameof(GetWeaponsinPlayer), 1f);
@@ -83,6 +87,7 @@ public sealed partial class ZV_GamePlayHandler
         car.Body.Velocity = new Vector3(0f, 0f, minimumSpeed / 1.75f);
         if (dayOrNight is DayOrNight.Night or DayOrNight.Rainy)
             car.lowBeamHeadLightsOn = true;
+        ListenToBooster(car);
         Log.Info($"Session: level {playedLevel}, {mode}, {dayOrNight}, driving {car.Name}");
     }
 

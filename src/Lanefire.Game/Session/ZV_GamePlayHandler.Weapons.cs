@@ -5,6 +5,11 @@ namespace Lanefire.Game;
 
 public sealed partial class ZV_GamePlayHandler
 {
+    /// <summary>The purpose code of a rewarded video that pays missiles.</summary>
+    public const int MissilesVideoCode = 15;
+
+    public const int MissilesPerVideo = 3;
+
     private readonly List<WeaponLauncher> foundLaunchers = new();
     private readonly ShownNumber shownMissiles = new();
 
@@ -52,6 +57,66 @@ public sealed partial class ZV_GamePlayHandler
     {
         if (playerWeaponsLuanchersMissiles.Count > 0 && GameObjectsContainer.Instance?.ui.missileCountText is { } text)
             shownMissiles.Show(text, playerWeaponsLuanchersMissiles[0].Ammo);
+    }
+
+    /// <summary>A rocket pick-up: one more missile on the first missile launcher; without one, nothing.</summary>
+    public void OnRocketPickUpAction()
+    {
+        if (playerWeaponsLuanchersMissiles.Count > 0)
+            playerWeaponsLuanchersMissiles[0].Ammo += 1;
+    }
+
+    /// <summary>The missiles-for-a-video button: the offer opens and the game freezes until it is closed.</summary>
+    public void ShootMissileButtonWithAdClicked()
+    {
+        GameObjectsContainer.Instance?.ui.watchVideoAdPanel?.SetActive(true);
+        Time.Scale = 0f;
+        if (GameStateHandler.Instance is { } state)
+            state.isGamePaused = true;
+    }
+
+    /// <summary>The offer accepted: a video is asked for, or the no-video panel says there is none.</summary>
+    public void WatchVideoToGetMissiles()
+    {
+        GlobalConstant.watchVideo = MissilesVideoCode;
+        if (ShowRewardedAd())
+            Log.Error("Ad Available ");
+        else
+            GameObjectsContainer.Instance?.ui.noAdAvailablePanel?.SetActive(true);
+    }
+
+    /// <summary>
+    /// The missiles' video was watched to its end: every missile launcher gets three more. The
+    /// confirmation closes the offer two seconds of game time later, so while the game is frozen it
+    /// waits for its close button.
+    /// </summary>
+    public void WatchVideoToGetMissilesCallBack()
+    {
+        var ui = GameObjectsContainer.Instance?.ui;
+        if (player is { IsDestroyed: false })
+        {
+            foreach (var launcher in playerWeaponsLuanchersMissiles)
+                launcher.Ammo += MissilesPerVideo;
+            ui?.missileShootButton?.SetActive(true);
+            ui?.missileShootButtonWithAd?.SetActive(false);
+            missileShootFlag = false;
+        }
+        else
+            Log.Error("Player Is Null");
+        ui?.gotRewardThreeMissilesPanel?.SetActive(true);
+        Schedule(nameof(BackFromWatchVideoToGetMissiles), 2f);
+    }
+
+    /// <summary>Closes the missiles offer's panels and lets the game run again.</summary>
+    public void BackFromWatchVideoToGetMissiles()
+    {
+        var ui = GameObjectsContainer.Instance?.ui;
+        ui?.noAdAvailablePanel?.SetActive(false);
+        ui?.gotRewardThreeMissilesPanel?.SetActive(false);
+        ui?.watchVideoAdPanel?.SetActive(false);
+        Time.Scale = 1f;
+        if (GameStateHandler.Instance is { } state)
+            state.isGamePaused = false;
     }
 
     private void SetShootFlag(string? btnName, bool held)

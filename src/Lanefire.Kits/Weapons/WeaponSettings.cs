@@ -14,5 +14,10 @@ public sealed class WeaponSettings
     /// <summary>Whom turrets turn towards.</summary>
     public string TurretTargetTag { get; set; } = "";
 
+    /// <summary>Raised every frame any missile of the engine is in flight, for what the game does while missiles are in the air.</summary>
+    public event Action<Missile>? MissileInFlight;
+
+    internal void RaiseMissileInFlight(Missile missile) => MissileInFlight?.Invoke(missile);
+
     public static WeaponSettings For(GameEngine engine) => engine.Services.Get<WeaponSettings>();
 }

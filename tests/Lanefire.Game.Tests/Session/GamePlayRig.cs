@@ -29,12 +29,42 @@ public sealed class GamePlayRig
     public ZV_GamePlayHandler Controller => ZV_GamePlayHandler.Instance!;
 
     /// <param name="adFill">The share of ad requests the simulated networks fill; 1 makes the banner load for sure.</param>
-    public static GamePlayRig Start(Action<KeyValueStore>? stored = null, float? adFill = null)
+    /// <param name="ads">How the simulated networks behave, in place of <paramref name="adFill"/>.</param>
+    public static GamePlayRig Start(Action<KeyValueStore>? stored = null, float? adFill = null, AdNetworkSettings? ads = null)
     {
         var rig = new GameRig();
         if (adFill is { } fill)
-            rig.Engine.Settings.Set(AdNetworkSettings.Section, new AdNetworkSettings { AdMob = new NetworkSimulation { Fill = fill } });
+            ads ??= new AdNetworkSettings { AdMob = new NetworkSimulation { Fill = fill } };
+        if (ads is not null)
+            rig.Engine.Settings.Set(AdNetworkSettings.Section, ads);
         return Start(rig, Constants.gamePlayName, stored);
+    }
+
+    /// <summary>Every network fills every request at once; a rewarded video runs a real second.</summary>
+    public static AdNetworkSettings InstantAds
+    {
+        get
+        {
+            var now = new NetworkSimulation { Fill = 1f, Latency = 0f };
+            return new AdNetworkSettings { Chartboost = now, AdMob = now, AppLovin = now, Plinth = now, RewardedVideoSeconds = 1f };
+        }
+    }
+
+    /// <summary>Starts the Plinth network, so its rewarded video is ready a frame later.</summary>
+    public void StartPlinth()
+    {
+        PlinthClient.For(Engine).Initialize("lanefire-tests", testMode: true);
+        Host.Frames(2);
+    }
+
+    /// <summary>Ends the rewarded video on screen as a player would: closed once it has run, or skipped.</summary>
+    public void EndVideo(ShowResult how)
+    {
+        var overlay = AdNetworkHost.For(Engine).Overlay;
+        if (how == ShowResult.Finished)
+            Host.Seconds(overlay.VideoSeconds + 0.1);
+        var button = how == ShowResult.Finished ? overlay.CloseButton : overlay.SkipButton;
+        (button ?? throw new InvalidOperationException("no rewarded video is on screen")).Click();
     }
 
     public static GamePlayRig StartFilled(Action<KeyValueStore>? stored = null, Action<GameObjectsContainer>? adjust = null)

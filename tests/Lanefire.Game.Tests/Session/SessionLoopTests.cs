@@ -38,25 +38,30 @@ public class SessionLoopTests
         Assert.Empty(g.Problems);
     }
 
-    [Fact]
-    public void The_continue_bar_drains_in_two_hundred_frames_while_the_game_is_frozen_then_refuses()
+    [Theory]
+    [InlineData(60)]
+    [InlineData(24)]
+    [InlineData(144)]
+    public void The_continue_bar_drains_in_two_hundred_frames_while_the_game_is_frozen_then_refuses(int framesPerSecond)
     {
         var g = GamePlayRig.Start();
-        g.Host.Frame();
+        var host = new HeadlessHost(g.Engine, 1f / framesPerSecond);
+        host.Frame();
         var bar = g.Scene.CreateObject("Bar").Add<Image>();
         g.Registry.ui.fillBarTapToPlay = bar;
         var offer = g.Scene.CreateObject("Tap To Continue");
+        offer.SetActive(false);
         g.Registry.ui.tapToContinuePanel = offer;
-        g.Engine.Time.Scale = 0f;
-        bar.FillAmount = 1f;
-        g.Controller.tapToPlayFillBarFlag = true;
+        g.Controller.AskForTapToContinue(g.Controller.player!.Get<ZV_PlayerHandler>()!);
+        Assert.True(offer.ActiveSelf && g.State.isGamePaused);
+        Assert.Equal((0f, 1f), (g.Engine.Time.Scale, bar.FillAmount));
 
-        g.Host.Frames(199);
+        host.Frames(199);
         Assert.True(g.Controller.tapToPlayFillBarFlag);
         Assert.True(offer.ActiveSelf);
         Assert.Equal(0.005f, bar.FillAmount, 0.0005f);
 
-        g.Host.Frame();
+        host.Frame();
         Assert.False(g.Controller.tapToPlayFillBarFlag);
         Assert.Equal(0f, bar.FillAmount);
         Assert.False(offer.ActiveSelf);
@@ -68,6 +73,8 @@ public class SessionLoopTests
     {
         var g = GamePlayRig.Start();
         g.Host.Frame();
+        // As the win routine leaves it: won, so slow motion's own climb stands aside.
+        g.State.isLevelWinCalledFlag = true;
         g.Engine.Time.Scale = 0.2f;
         g.Controller.resetTime = true;
 

@@ -108,20 +108,28 @@ public class BoostTests
     }
 
     [Theory]
-    [InlineData("GamePlay", true)]
-    [InlineData("MainMenu", false)]
-    public void The_gauge_shows_the_reserve_over_250_except_in_the_main_menu(string scene, bool works)
+    [InlineData("GamePlay", true, true)]
+    [InlineData("GamePlay", false, true)]
+    [InlineData("MainMenu", true, false)]
+    [InlineData("MainMenu", false, false)]
+    public void The_gauge_shows_the_reserve_over_250_except_in_the_main_menu(string scene, bool carsOwnGauge, bool works)
     {
         var rig = new VehicleRig(scene);
-        VehicleSettings.For(rig.Engine).NoBoostScene = "MainMenu";
+        var settings = VehicleSettings.For(rig.Engine);
+        settings.NoBoostScene = "MainMenu";
         var car = rig.Spawn(new CarBlueprint { WithSteeringInput = false });
         var gauge = rig.Scene.CreateObject("Gauge").Add<Image>(i => i.FillAmount = 0.123f);
-        car.BoostGauge = gauge;
+        var other = rig.Scene.CreateObject("Other Gauge").Add<Image>(i => i.FillAmount = 0.123f);
+        if (carsOwnGauge)
+            (car.BoostGauge, settings.BoostGauge) = (gauge, other);
+        else
+            settings.BoostGauge = gauge;
         var log = new FlameLog(car);
         car.BoostInput = 2f;
         rig.Run(1);
 
         Assert.Equal(works, car.IsBoosting);
+        Assert.Equal(0.123f, other.FillAmount);
         if (works)
             Assert.Equal(car.BoostReserve / 250f, gauge.FillAmount, 0.0001f);
         else

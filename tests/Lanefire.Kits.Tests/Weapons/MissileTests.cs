@@ -77,13 +77,14 @@ public class MissileTests
         var rig = new WeaponRig();
         var launcher = rig.Launcher(Missile(m => m.Lifetime = 1f), new Vector3(0f, 1f, 0f), type: LauncherType.Missiles);
         Missile? missile = null;
-        int flyingFrames = 0, explosions = 0;
+        int flyingFrames = 0, heardByTheGame = 0, explosions = 0;
         launcher.Fired += (_, p) =>
         {
             missile = (Missile)p!;
             missile.InFlight += _ => flyingFrames++;
             missile.Exploded += (_, _) => explosions++;
         };
+        WeaponSettings.For(rig.Engine).MissileInFlight += m => heardByTheGame += m == missile ? 1 : 1000;
         rig.Host.Frame();
         launcher.Fire();
 
@@ -92,5 +93,6 @@ public class MissileTests
         Assert.False(missile!.IsFlying);
         Assert.Equal(1, explosions);
         Assert.InRange(flyingFrames, 58, 61);
+        Assert.Equal(flyingFrames, heardByTheGame);
     }
 }

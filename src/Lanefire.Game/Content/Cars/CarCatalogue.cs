@@ -76,12 +76,13 @@ public static class CarCatalogue
         list.Register(garage, Template(BombVan, fitOut: FitPlayerCar));
     }
 
-    /// <summary>What every car the player drives carries: the launchers, its hit points and the handler that raises its notifications.</summary>
+    /// <summary>What every car the player drives carries: the launchers, its hit points, the handler that raises its notifications and its start-up and boost effects.</summary>
     private static void FitPlayerCar(SceneObject car)
     {
         car.Tag = Constants.playerTag;
         Armoury.FitPlayerWeapons(car);
         car.Add<DamageManager>();
         car.Add<ZV_PlayerHandler>();
+        PlayerCarEffects.Fit(car);
     }
 }

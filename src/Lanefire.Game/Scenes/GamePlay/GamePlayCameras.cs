@@ -3,7 +3,7 @@ using Lanefire.Engine;
 
 namespace Lanefire.Game;
 
-/// <summary>The main camera, which follows the player's car and carries the scene's audio listener.</summary>
+/// <summary>The main camera, which follows the player's car, carries the scene's audio listener and blurs while the booster burns.</summary>
 public static class GamePlayCameras
 {
     /// <summary>Just past where the thickest fog hides everything, so nothing pops in at the horizon.</summary>
@@ -26,5 +26,6 @@ public static class GamePlayCameras
             c.height = 7.5f;
             c.topFOV = 58f;
         });
+        registry.cameraBlur = main.Add<BlurEffect>(b => b.IsEnabled = false);
     }
 }

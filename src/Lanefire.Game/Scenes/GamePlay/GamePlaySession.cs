@@ -3,7 +3,7 @@ using Lanefire.Engine;
 
 namespace Lanefire.Game;
 
-/// <summary>The gameplay scene's records, its session controller, the player's spawn point, the level templates and the HUD.</summary>
+/// <summary>The gameplay scene's records, its session controller, the player's spawn point, the level templates, the HUD and the slow motion.</summary>
 public static class GamePlaySession
 {
     /// <summary>Where the player's car starts: the second lane right of the centre line, just ahead of the camera's first place.</summary>
@@ -37,6 +37,8 @@ public static class GamePlaySession
             c.spawnLocation = spawn.Transform;
             c.minimumSpeed = 20f;
         });
+        scene.CreateObject("Time Manager").Add<TimeManager>();
+        registry.soundManagerGp = scene.CreateObject("Gameplay Music").Add<SoundMangerGP>();
     }
 
     // Kills over target at the top centre, coins at the top right, missiles by the fire buttons'

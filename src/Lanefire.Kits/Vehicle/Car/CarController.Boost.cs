@@ -50,7 +50,10 @@ public sealed partial class CarController
 
     public float FlameDecay { get; set; } = 3f;
 
-    /// <summary>The reserve gauge; its fill follows reserve / <see cref="MaxBoostReserve"/> on cars with a booster.</summary>
+    /// <summary>
+    /// The reserve gauge; its fill follows reserve / <see cref="MaxBoostReserve"/> on cars with a
+    /// booster. Without one the car fills the settings' gauge.
+    /// </summary>
     public Image? BoostGauge { get; set; }
 
     /// <summary>The flame lit up (the first frame of <see cref="FlameBurning"/>).</summary>
@@ -104,7 +107,7 @@ public sealed partial class CarController
             FlameOut?.Invoke();
         flameWasLit = lit;
 
-        if (useNOS && BoostGauge is { } gauge)
+        if (useNOS && (BoostGauge ?? settings.BoostGauge) is { IsDestroyed: false } gauge)
             gauge.FillAmount = boostReserve / MaxBoostReserve;
     }
 }

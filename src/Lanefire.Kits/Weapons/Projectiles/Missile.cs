@@ -12,6 +12,7 @@ public sealed class Missile : Rocket
 {
     private float nextSeek;
     private float topSpeed;
+    private WeaponSettings? settings;
 
     public Missile()
     {
@@ -42,13 +43,14 @@ public sealed class Missile : Rocket
 
     public SceneObject? Target { get; private set; }
 
-    /// <summary>Raised every frame the missile flies, for whatever the game does while missiles are in the air.</summary>
+    /// <summary>Raised every frame the missile flies, for whatever the game does while missiles are in the air; <see cref="WeaponSettings.MissileInFlight"/> hears every missile.</summary>
     public event Action<Missile>? InFlight;
 
     protected override void Launched(SceneObject? target)
     {
+        settings ??= WeaponSettings.For(Engine);
         if (Seeker.Tag.Length == 0)
-            Seeker.Tag = WeaponSettings.For(Engine).LauncherTargetTag;
+            Seeker.Tag = settings.LauncherTargetTag;
         Target = Seeker.IsValid(target) ? target : null;
         nextSeek = 0f;
         topSpeed = MathF.Max(MaxSpeed, CurrentSpeed);
@@ -86,7 +88,9 @@ public sealed class Missile : Rocket
 
     protected override void Frame()
     {
-        if (IsFlying)
-            InFlight?.Invoke(this);
+        if (!IsFlying)
+            return;
+        InFlight?.Invoke(this);
+        settings?.RaiseMissileInFlight(this);
     }
 }
