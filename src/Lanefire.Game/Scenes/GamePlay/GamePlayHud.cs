@@ -174,7 +174,7 @@ public static class GamePlayHud
     private static void Countdown(Transform root)
     {
         var group = UiBuilder.Group(root, "Countdown");
-        var beat = UiBuilder.Label(group.Transform, "Countdown Beat", "", 150f, Anchor.Center, new Vector2(0, -40), new Vector2(600, 240), Palette.Accent, bold: true);
+        var beat = UiBuilder.Label(group.Transform, "Countdown Beat", "", 190f, Anchor.Center, new Vector2(0, -60), new Vector2(700, 280), Palette.Accent, bold: true);
         var beeper = group.Add<AudioSource>(a => a.Volume = 0.8f);
         group.Add<StartCountdown>(c => { c.Label = beat; c.Beeper = beeper; });
     }
