@@ -35,12 +35,12 @@ public static class GamePlayControls
         FireButton(controls.Transform, "Rockets Button", "ROCKETS", GameInputMap.FireRockets, MiniRocketShoot, new Vector2(-196, -28), 120f, Rockets);
         var missiles = FireButton(controls.Transform, "Missiles Button", "MISSILES", GameInputMap.FireMissiles, MissileShoot, new Vector2(-43, -196), 120f, Missiles);
         ui.missileShootButton = missiles.Owner;
-        // The count sits where the button's key would; the key moves to the button's foot.
         ui.missileCountText = UiBuilder.Label(missiles.Owner.Transform, "Missile Count", "0", 36f, Anchor.Center, new Vector2(0, 4), new Vector2(100, 44), bold: true);
         ui.missileShootButtonWithAd = MissilesForVideo(controls.Transform);
         Booster(controls.Transform, ui);
 
-        var view = SmallButton(controls.Transform, "View Button", "VIEW", KeyOfView(scene), new Vector2(-20, 100));
+        // The chase camera reads the view key itself, so this button is a click alone: the key would change the view twice.
+        var view = SmallButton(controls.Transform, "View Button", "VIEW", GamePlayHud.KeyOf(scene, VehicleActions.ChangeView), new Vector2(-20, 100));
         view.Clicked += () => GameObjectsContainer.Instance?.mainCameraVdcScript?.ChangeCamera();
         var flash = SmallButton(controls.Transform, "Flash Button", "FLASH", GamePlayHud.KeyOf(scene, GameInputMap.FlashLights), new Vector2(-136, 100));
         flash.Shortcut = GameInputMap.FlashLights;
@@ -48,9 +48,6 @@ public static class GamePlayControls
         flash.WentDown += lights.FlashOn;
         flash.WentUp += lights.FlashOff;
     }
-
-    // The chase camera reads the view key itself, so its button is a click alone and the key goes by the camera.
-    private static string KeyOfView(Scene scene) => GamePlayHud.KeyOf(scene, VehicleActions.ChangeView);
 
     private static void Steering(Transform controls)
     {
