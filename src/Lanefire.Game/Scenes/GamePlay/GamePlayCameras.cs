@@ -26,5 +26,6 @@ public static class GamePlayCameras
             c.height = 7.5f;
             c.topFOV = 58f;
         });
+        GamePlayActionCamera.Build(scene, main.Transform, registry);
     }
 }
