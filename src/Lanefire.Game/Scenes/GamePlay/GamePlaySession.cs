@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lanefire.Engine;
+using Lanefire.Kits.Vehicle;
 
 namespace Lanefire.Game;
 
@@ -25,6 +26,7 @@ public static class GamePlaySession
         registry.levelsPrefabs = Levels.Templates();
 
         var canvas = Hud(scene, registry.ui);
+        scene.CreateObject("Dashboard").Add<Dashboard>();
         var controller = scene.CreateObject("Game Controller");
         var spawn = scene.CreateObject("Spawn Point", SpawnPoint, controller.Transform);
         int environment = scene.Engine.Store.GetInt(PlayerPrefsHandler.PP_selectedMode);
