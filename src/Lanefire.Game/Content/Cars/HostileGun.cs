@@ -13,7 +13,8 @@ public sealed class HostileGun
 {
     public const int Strongest = 4;
 
-    public const float RoundSpeed = 220f;
+    /// <summary>Slow enough that a round is seen flying at the player for several frames.</summary>
+    public const float RoundSpeed = 150f;
 
     /// <summary>Degrees off the player at which the turret opens fire.</summary>
     public const float FireAngle = 5f;
@@ -31,7 +32,7 @@ public sealed class HostileGun
         return all;
     });
     private static readonly Lazy<Template> sparks = new(() => WeaponEffects.Sparks("Hostile Round Sparks"));
-    private static readonly Lazy<Template> flash = new(() => WeaponEffects.MuzzleFlash("Hostile Muzzle Flash", 0.5f));
+    private static readonly Lazy<Template> flash = new(() => WeaponEffects.MuzzleFlash("Hostile Muzzle Flash", 0.9f));
 
     private HostileGun(int strength)
     {
@@ -93,7 +94,7 @@ public sealed class HostileGun
 
     private static Template MakeRound(string name, int damage, float range)
     {
-        var mesh = new MeshBuilder().Box(new Vector3(0f, 0f, -0.8f), new Vector3(0.09f, 0.09f, 1.6f), Color.White).Build(name);
+        var mesh = new MeshBuilder().Box(new Vector3(0f, 0f, -1.2f), new Vector3(0.16f, 0.16f, 2.4f), Color.White).Build(name);
         var material = new Material(name, Tracer) { Emission = Tracer, Unlit = true };
         return new Template(name, scene =>
         {

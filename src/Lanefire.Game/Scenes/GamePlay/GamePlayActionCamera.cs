@@ -8,7 +8,7 @@ namespace Lanefire.Game;
 /// </summary>
 public static class GamePlayActionCamera
 {
-    public const float FieldOfView = 55f;
+    public const float FieldOfView = 60f;
 
     public static void Build(Scene scene, Transform mount, GameObjectsContainer registry)
     {
