@@ -22,7 +22,7 @@ public sealed partial class ZV_PlayerHandler
     }
 
     /// <summary>The booster button is held, by a pointer or by its key.</summary>
-    public static bool IsBoosterHeld() => GameObjectsContainer.Instance?.ui.boosterButton is { IsHeld: true };
+    private static bool IsBoosterHeld() => GameObjectsContainer.Instance?.ui.boosterButton is { IsHeld: true };
 
     private static void Ram(SceneObject other, GameStateHandler? state)
     {

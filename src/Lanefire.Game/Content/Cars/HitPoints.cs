@@ -4,9 +4,10 @@ namespace Lanefire.Game;
 
 /// <summary>
 /// The hit points every car starts with. The player's guns take a light enemy apart in two or three
-/// seconds of steady fire and the heaviest in about six; a civilian goes in a short burst. Every
+/// seconds of steady fire and the heaviest in about five; a civilian goes in a short burst. Every
 /// enemy stays below a ram's damage, so ramming always kills. The player's car outlasts a light
-/// enemy's fire for about a minute; a level's bonus comes on top in every kind but arcade.
+/// enemy's fire for more than a minute and the heaviest's for about twenty seconds; a level's bonus
+/// comes on top in every kind but arcade.
 /// </summary>
 public static class HitPoints
 {
