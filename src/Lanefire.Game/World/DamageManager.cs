@@ -8,6 +8,18 @@ namespace Lanefire.Game;
 /// </summary>
 public sealed class DamageManager : Component
 {
+    /// <summary>Wreck of a car that is neither an enemy nor traffic: the player's.</summary>
+    public Template? DestroyedCarToInstantiate;
+
+    /// <summary>Wreck of an enemy or traffic car that dies in lane 0 or 1.</summary>
+    public Template? LeftCarToInstantiate;
+
+    /// <summary>Wreck of an enemy or traffic car that dies in any other lane.</summary>
+    public Template? RightCarToInstantiate;
+
+    /// <summary>Shown where the car dies.</summary>
+    public Template? Effect;
+
     public int HP = 100;
 
     /// <summary>The hit points the car was made with: its maximum.</summary>
