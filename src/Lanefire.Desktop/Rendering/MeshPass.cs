@@ -61,7 +61,7 @@ internal sealed unsafe class MeshPass
         if (transparent.Count > 0)
         {
             Rlgl.EnableColorBlend();
-            Rlgl.SetBlendMode(BlendMode.Alpha);
+            SetBlendMode(BlendMode.Alpha);
             Rlgl.DisableDepthMask();
             int first = instances.Count - transparent.Count;
             for (int i = 0; i < transparent.Count; i++)
@@ -127,6 +127,13 @@ internal sealed unsafe class MeshPass
         }
     }
 
+    // Raylib draws out its own batch when the blend mode changes and leaves no shader bound after it.
+    private void SetBlendMode(BlendMode mode)
+    {
+        Rlgl.SetBlendMode(mode);
+        shaders.Release();
+    }
+
     private LitShader Use(ShaderVariant variant, in CameraView view, SceneLighting lighting)
     {
         var shader = shaders.Use(variant);
@@ -172,6 +179,8 @@ internal sealed unsafe class MeshPass
                 continue;
             if (material.Transparent)
             {
+                // Uploaded now: an upload binds the mesh's buffers, which mustn't happen once the instances are bound for drawing.
+                meshes.Get(mesh, now);
                 transparent.Add(new TransparentDraw(material, mesh, layer, world, Vector3.DistanceSquared(center, view.Position)));
                 continue;
             }
@@ -231,21 +240,27 @@ internal sealed unsafe class MeshPass
     {
         var systems = engine.Graphics.Particles;
         bool begun = false;
+        var blend = BlendMode.Alpha;
         for (int i = 0; i < systems.Count; i++)
         {
             var system = systems[i];
             if (system.Count == 0 || !system.IsActiveAndEnabled || !camera.Draws(system.Owner.Layer))
                 continue;
-            if (!begun)
+            var wanted = system.Additive ? BlendMode.Additive : BlendMode.Alpha;
+            if (!begun || wanted != blend)
             {
-                begun = true;
-                Rlgl.DisableBackfaceCulling();
-                Rlgl.DisableDepthMask();
-                Rlgl.EnableColorBlend();
+                if (!begun)
+                {
+                    begun = true;
+                    Rlgl.DisableBackfaceCulling();
+                    Rlgl.DisableDepthMask();
+                    Rlgl.EnableColorBlend();
+                }
+                SetBlendMode(wanted);
+                blend = wanted;
                 var shader = Use(ShaderVariant.Particle, in view, lighting);
                 shader.SetMaterial(Engine.Color.White, Engine.Color.Black, unlit: true, Vector2.Zero);
             }
-            Rlgl.SetBlendMode(system.Additive ? BlendMode.Additive : BlendMode.Alpha);
             particles.Draw(system, view.Right, view.Up);
         }
         if (begun)
