@@ -236,19 +236,20 @@ internal sealed unsafe class MeshPass
         return look.FogEnd * engine.Quality.ViewDistanceScale;
     }
 
+    // Blended particles first, glowing ones after: fire shows through smoke, and the blend mode changes at most once.
     private void DrawParticles(GameEngine engine, Camera camera, in CameraView view, SceneLighting lighting)
     {
         var systems = engine.Graphics.Particles;
         bool begun = false;
-        var blend = BlendMode.Alpha;
-        for (int i = 0; i < systems.Count; i++)
+        for (int pass = 0; pass < 2; pass++)
         {
-            var system = systems[i];
-            if (system.Count == 0 || !system.IsActiveAndEnabled || !camera.Draws(system.Owner.Layer))
-                continue;
-            var wanted = system.Additive ? BlendMode.Additive : BlendMode.Alpha;
-            if (!begun || wanted != blend)
+            bool additive = pass == 1;
+            bool passBegun = false;
+            for (int i = 0; i < systems.Count; i++)
             {
+                var system = systems[i];
+                if (system.Additive != additive || system.Count == 0 || !system.IsActiveAndEnabled || !camera.Draws(system.Owner.Layer))
+                    continue;
                 if (!begun)
                 {
                     begun = true;
@@ -256,12 +257,15 @@ internal sealed unsafe class MeshPass
                     Rlgl.DisableDepthMask();
                     Rlgl.EnableColorBlend();
                 }
-                SetBlendMode(wanted);
-                blend = wanted;
-                var shader = Use(ShaderVariant.Particle, in view, lighting);
-                shader.SetMaterial(Engine.Color.White, Engine.Color.Black, unlit: true, Vector2.Zero);
+                if (!passBegun)
+                {
+                    passBegun = true;
+                    SetBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
+                    var shader = Use(ShaderVariant.Particle, in view, lighting);
+                    shader.SetMaterial(Engine.Color.White, Engine.Color.Black, unlit: true, Vector2.Zero);
+                }
+                particles.Draw(system, view.Right, view.Up);
             }
-            particles.Draw(system, view.Right, view.Up);
         }
         if (begun)
             Rlgl.EnableBackfaceCulling();

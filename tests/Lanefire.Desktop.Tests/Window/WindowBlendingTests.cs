@@ -54,6 +54,24 @@ public class WindowBlendingTests
     }
 
     [Fact]
+    public void Fire_glows_through_smoke_in_front_of_it()
+    {
+        using var temp = new TempFolder();
+        var engine = Rig.Engine(quality: 1);
+        var scene = engine.ActiveScene;
+        var camera = DarkStage(scene);
+        Rig.Box(scene, new Vector3(0f, 0f, 6f), new Vector3(12f, 8f, 1f), new Color(0.5f, 0.5f, 0.5f), unlit: true);
+        Puff(scene, Vector3.Zero, new Color(1f, 0.6f, 0.2f), additive: true);
+        Puff(scene, new Vector3(0f, 0f, -1f), new Color(0.05f, 0.05f, 0.05f, 0.9f), additive: false);
+        var at = camera.WorldToScreen(Vector3.Zero);
+
+        var (_, shot) = Rig.Run(engine, temp.Path);
+
+        var seen = shot[(int)at.X, (int)at.Y];
+        Assert.True(seen.R > 150 && seen.R > seen.B + 60, $"fire behind smoke shows as {seen}");
+    }
+
+    [Fact]
     public void A_see_through_surface_drawn_for_the_first_time_blends_over_what_is_behind_it()
     {
         using var temp = new TempFolder();
