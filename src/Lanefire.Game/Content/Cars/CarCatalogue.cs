@@ -82,6 +82,7 @@ public static class CarCatalogue
         car.Tag = Constants.playerTag;
         Armoury.FitPlayerWeapons(car);
         car.Add<DamageManager>();
+        CarDamageFittings.Fit(car, sharedPaint: false);
         car.Add<ZV_PlayerHandler>();
     }
 }

@@ -113,6 +113,7 @@ public static class TrafficCarFactory
                 t.leftSignalGlass = left;
                 t.rightSignalGlass = right;
             });
+            CarDamageFittings.Fit(car, sharedPaint: true);
             return car;
         });
     }
