@@ -82,9 +82,9 @@ public sealed class CarDamageLook : Component
             paint.Tint = clean;
             paint.Emission = cleanGlow;
         }
-        smoke?.Stop(clear: true);
-        sparks?.Stop(clear: true);
-        fire?.Stop(clear: true);
+        Rest(smoke);
+        Rest(sparks);
+        Rest(fire);
     }
 
     // PERF: runs for every car in play; it writes to the material and the emitters only when something changed.
@@ -109,6 +109,24 @@ public sealed class CarDamageLook : Component
             flash = MathF.Max(0f, flash - Time.UnscaledDelta / FlashSeconds);
             paint.Emission = flash > 0f ? Color.Lerp(cleanGlow, hitFlashColor, flash * flash) : cleanGlow;
         }
+        PutAwayIfSpent(smoke);
+        PutAwayIfSpent(sparks);
+        PutAwayIfSpent(fire);
+    }
+
+    // An emitter sits inactive while it shows nothing, so a car in good shape costs the frame nothing for it.
+    private static void Rest(ParticleSystem? system)
+    {
+        if (system is null)
+            return;
+        system.Stop(clear: true);
+        system.Owner.SetActive(false);
+    }
+
+    private static void PutAwayIfSpent(ParticleSystem? system)
+    {
+        if (system is { IsPlaying: false, Count: 0 } && system.Owner.ActiveSelf)
+            system.Owner.SetActive(false);
     }
 
     private void ShowWear(float wear)
@@ -139,7 +157,10 @@ public sealed class CarDamageLook : Component
             return null;
         }
         if (!system.IsPlaying)
+        {
+            system.Owner.SetActive(true);
             system.Play();
+        }
         return (wear - from) / (1f - from);
     }
 }
