@@ -15,7 +15,7 @@ public sealed class CarDamageLook : Component
     private const float SmokeFrom = 0.3f;
     private const float SparksFrom = 0.55f;
     private const float FireFrom = 0.75f;
-    private const float SootAtWreck = 0.7f;
+    private const float SootAtWreck = 0.85f;
     private const float FlashSeconds = 0.12f;
     private const int DeathEffectsKept = 3;
 
