@@ -76,7 +76,7 @@ public static class CarCatalogue
         list.Register(garage, Template(BombVan, fitOut: FitPlayerCar));
     }
 
-    /// <summary>What every car the player drives carries: the launchers, its hit points and the handler that raises its notifications.</summary>
+    /// <summary>What every car the player drives carries: the launchers, its hit points with its wreck and damage look, and the handler that raises its notifications.</summary>
     private static void FitPlayerCar(SceneObject car)
     {
         car.Tag = Constants.playerTag;

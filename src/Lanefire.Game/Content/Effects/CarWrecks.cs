@@ -6,9 +6,9 @@ namespace Lanefire.Game;
 
 /// <summary>
 /// Wrecks made from a car's own silhouette: its meshes merged into one, charred and mottled, smoke
-/// and flames rising from the engine, on a body of its own so that it lies on the road and slows with
-/// the game. Lane wrecks tip onto their left or right side as they appear; the player's stays upright.
-/// One set per car template, made from the first car it builds.
+/// and flames rising from the engine, and a body of its own that lies on the road (a kill that leaves
+/// a wreck with a body slows the game). Lane wrecks tip onto their left or right side as they appear;
+/// the player's stays upright. One set per car template, made from the first car it builds.
 /// </summary>
 public static class CarWrecks
 {
