@@ -20,6 +20,7 @@ internal static class SceneRun
                     Console.Error.WriteLine(entry.ToString());
             };
             engine.Quality.Level = quality;
+            GameServices.Register(engine);
             GameScenes.AddTo(engine.Scenes);
             engine.Scenes.LoadNow(scene);
             var meterObject = engine.ActiveScene.CreateObject("Frame Meter");
