@@ -80,22 +80,25 @@ public class SmoothMotionTests
         }
     }
 
-    [Fact]
-    public void A_kinematic_body_moved_by_game_code_each_frame_is_never_taken_back_between_steps()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_kinematic_body_moved_by_game_code_is_shown_where_the_game_put_it_never_taken_back(bool inPhysicsStep)
     {
         var rig = new PhysicsRig(frameTime: 1f / 60f);
         rig.Engine.SmoothMotion = true;
         var body = rig.Box("lift", Vector3.Zero, gravity: false);
         body.IsKinematic = true;
-        body.Owner.Add<Nudger>();
+        var nudger = body.Owner.Add<Nudger>(n => n.InPhysicsStep = inPhysicsStep);
 
-        for (int frame = 1; frame <= 60; frame++)
+        for (int frame = 0; frame < 60; frame++)
         {
             rig.Steps(1);
-            Assert.Equal(frame * Nudger.Stride, body.Transform.Position.Y, 1e-4f);
+            Assert.Equal(nudger.Height, body.Transform.Position.Y, 1e-5f);
         }
-        // The simulation takes the last nudge at its next step.
-        Assert.InRange(body.CenterOfMassInWorld.Y, 59 * Nudger.Stride - 1e-4f, 60 * Nudger.Stride + 1e-4f);
+        Assert.True(nudger.Height > 45 * Nudger.Stride, $"nudged only to {nudger.Height}");
+        // The simulation takes a nudge made in a frame at its next step.
+        Assert.InRange(body.CenterOfMassInWorld.Y, nudger.Height - Nudger.Stride - 1e-4f, nudger.Height + 1e-4f);
     }
 
     /// <summary>
@@ -137,11 +140,32 @@ public class SmoothMotionTests
         protected override void PhysicsStep() => body.AddForce(new Vector3(-20f * Transform.Position.X, 0f, 0f));
     }
 
-    /// <summary>Moves its object up by a fixed stride each frame from where the transform says it is.</summary>
+    /// <summary>Moves its object up by a fixed stride each frame or each physics step, from where the transform says it is.</summary>
     private sealed class Nudger : Component
     {
         public const float Stride = 0.05f;
 
-        protected override void Frame() => Transform.Position += new Vector3(0f, Stride, 0f);
+        public bool InPhysicsStep { get; set; }
+
+        /// <summary>Where the nudges have put the object.</summary>
+        public float Height { get; private set; }
+
+        protected override void Frame()
+        {
+            if (!InPhysicsStep)
+                Nudge();
+        }
+
+        protected override void PhysicsStep()
+        {
+            if (InPhysicsStep)
+                Nudge();
+        }
+
+        private void Nudge()
+        {
+            Transform.Position += new Vector3(0f, Stride, 0f);
+            Height = Transform.Position.Y;
+        }
     }
 }
