@@ -8,7 +8,8 @@ using Lanefire.WindowBench;
 //   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Lanefire.WindowBench
 // Options: --seconds S (measured per run, default 4), --warmup S (default 1.5), --rounds N (default 1;
 // more rounds report each figure's median), --scenes A,B (default MainMenu,DriveTest), --quality
-// Low,High (default every level).
+// Low,High (default every level), --smooth-halves (each scene alone, with smooth motion switched off
+// and on every half second, to weigh what it costs under one and the same load).
 const int Width = 1280;
 const int Height = 720;
 
@@ -19,6 +20,28 @@ string[] scenes = List(args, "--scenes") ?? ["MainMenu", "DriveTest"];
 int[] levels = List(args, "--quality") is { } names
     ? names.Select(n => Array.FindIndex(QualitySettings.Names, q => q.Equals(n, StringComparison.OrdinalIgnoreCase))).Where(i => i >= 0).ToArray()
     : Enumerable.Range(0, QualitySettings.Names.Length).ToArray();
+
+if (args.Contains("--smooth-halves"))
+{
+    var off = new Dictionary<(string, int), List<double>>();
+    var on = new Dictionary<(string, int), List<double>>();
+    var gain = new Dictionary<(string, int), List<double>>();
+    for (int round = 0; round < rounds; round++)
+        foreach (int level in levels)
+            foreach (var scene in scenes)
+            {
+                var (fpsOff, fpsOn) = SceneRun.RunSmoothMotionHalves(scene, level, Width, Height, warmUp, seconds);
+                Add(off, (scene, level), fpsOff);
+                Add(on, (scene, level), fpsOn);
+                Add(gain, (scene, level), fpsOff > 0.0 ? fpsOn / fpsOff : 0.0);
+                Console.Error.WriteLine($"{scene} {QualitySettings.Names[level]}: {fpsOff:F1} fps without smooth motion, {fpsOn:F1} with");
+            }
+    Console.WriteLine($"{"scene",-10} {"quality",-8} {"fps off",8} {"fps on",8} {"on/off",8}");
+    foreach (int level in levels)
+        foreach (var scene in scenes)
+            Console.WriteLine($"{scene,-10} {QualitySettings.Names[level],-8} {Median(off[(scene, level)]),8:F1} {Median(on[(scene, level)]),8:F1} {Median(gain[(scene, level)]),8:F3}");
+    return 0;
+}
 
 var bare = new Dictionary<int, List<double>>();
 var fps = new Dictionary<(string, int), List<double>>();

@@ -10,6 +10,20 @@ internal static class SceneRun
     /// <summary>Frames per second after the warm-up, and the bytes each of those frames allocated.</summary>
     public static (double Fps, double BytesPerFrame) Run(string scene, int quality, int width, int height, double warmUp, double seconds)
     {
+        var meter = Run<FrameMeter>(scene, quality, width, height, warmUp, seconds, m => m.WarmUpSeconds = warmUp);
+        return (meter.FramesPerSecond, meter.BytesPerFrame);
+    }
+
+    /// <summary>Frames per second after the warm-up with smooth motion off and on, taken in alternating halves of a second.</summary>
+    public static (double Off, double On) RunSmoothMotionHalves(string scene, int quality, int width, int height, double warmUp, double seconds)
+    {
+        var meter = Run<SmoothMotionMeter>(scene, quality, width, height, warmUp, seconds, m => m.WarmUpSeconds = warmUp);
+        return (meter.FramesPerSecond(smooth: false), meter.FramesPerSecond(smooth: true));
+    }
+
+    private static TMeter Run<TMeter>(string scene, int quality, int width, int height, double warmUp, double seconds, Action<TMeter> setup)
+        where TMeter : Component, new()
+    {
         var folder = Path.Combine(Path.GetTempPath(), "lanefire-windowbench-" + Guid.NewGuid().ToString("N"));
         try
         {
@@ -20,14 +34,15 @@ internal static class SceneRun
                     Console.Error.WriteLine(entry.ToString());
             };
             engine.Quality.Level = quality;
+            GameServices.Register(engine);
             GameScenes.AddTo(engine.Scenes);
             engine.Scenes.LoadNow(scene);
             var meterObject = engine.ActiveScene.CreateObject("Frame Meter");
-            var meter = meterObject.Add<FrameMeter>(m => m.WarmUpSeconds = warmUp);
+            var meter = meterObject.Add(setup);
             meterObject.KeepAcrossScenes();
             var host = new DesktopHost(engine, new DesktopOptions { Width = width, Height = height, Sound = false, TargetFps = 0, Report = Console.Error });
             host.Run(new RunLimits { Seconds = warmUp + seconds });
-            return (meter.FramesPerSecond, meter.BytesPerFrame);
+            return meter;
         }
         finally
         {

@@ -23,6 +23,7 @@ public sealed class DesktopHost
         Engine = engine;
         this.options = options;
         engine.App.UseSystemOpener();
+        engine.SmoothMotion = options.SmoothMotion;
     }
 
     public GameEngine Engine { get; }

@@ -20,6 +20,9 @@ public sealed record DesktopOptions
     /// <summary>Opens the sound device; off, the mix is still made but nobody hears it.</summary>
     public bool Sound { get; init; } = true;
 
+    /// <summary>Shows moving bodies between physics steps, so that they move evenly at any frame rate.</summary>
+    public bool SmoothMotion { get; init; } = true;
+
     /// <summary>Where the run's <see cref="FrameTally"/> line goes when the window closes; null for nowhere.</summary>
     public TextWriter? Report { get; init; } = Console.Out;
 }

@@ -92,6 +92,14 @@ public sealed class GameEngine
     /// <summary>This frame's immediate-mode labels.</summary>
     public LabelPass Labels { get; } = new();
 
+    /// <summary>
+    /// Whether moving bodies are shown between their last two physics steps, by the fraction of a step
+    /// the frame has reached, so that motion looks even at any frame rate. Frame code and the drawing
+    /// then read the shown pose, physics steps the simulated one. A window turns it on; headless runs
+    /// leave it off, so that what they read is exactly what was simulated.
+    /// </summary>
+    public bool SmoothMotion { get; set; }
+
     internal Lifecycle Lifecycle { get; }
 
     /// <summary>Makes this the engine that code without an engine of its own (a static face, a singleton) reaches.</summary>

@@ -140,9 +140,10 @@ public sealed class SceneObject
         var own = Get<T>();
         if (own is not null)
             return own;
-        foreach (var child in Transform.Children)
+        var t = Transform;
+        for (int i = 0; i < t.ChildCount; i++)
         {
-            var found = child.Owner.GetInChildren<T>(includeInactive);
+            var found = t.GetChild(i).Owner.GetInChildren<T>(includeInactive);
             if (found is not null)
                 return found;
         }
@@ -154,8 +155,9 @@ public sealed class SceneObject
         if (!includeInactive && !ActiveInHierarchy)
             return;
         GetAll(into);
-        foreach (var child in Transform.Children)
-            child.Owner.GetAllInChildren(into, includeInactive);
+        var t = Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+            t.GetChild(i).Owner.GetAllInChildren(into, includeInactive);
     }
 
     public T? GetInParent<T>() where T : class

@@ -98,6 +98,8 @@ public sealed partial class Body
 
     internal void ComputeGeometry(BoxCollider collider, ColliderShape shape)
     {
+        // Measured from the simulated pose, so that a shape comes out the same whatever was shown.
+        ShowSimulatedPose();
         var own = Transform;
         var other = collider.Transform;
         var inverse = Quaternion.Conjugate(own.Rotation);
@@ -109,7 +111,7 @@ public sealed partial class Body
     /// <summary>Places the centre of mass, the shapes around it and the mass after the shapes changed.</summary>
     internal void Rebuild()
     {
-        var rigid = Rigid!;
+        ShowSimulatedPose();
         var scale = Transform.LossyScale;
         if (explicitCenterOfMass)
             comOffset = centerOfMass * scale;
@@ -161,9 +163,10 @@ public sealed partial class Body
     internal void SyncIn(float substep)
     {
         var rigid = Rigid!;
-        var t = Transform;
-        if (t.Position != syncedPosition || t.Rotation != syncedRotation)
+        if (!TransformHoldsEngineWrite())
             PlaceAtTransform();
+        stepStartPosition = rigid.Position;
+        stepStartOrientation = rigid.Orientation;
         if (substep != dampedStep || drag != dampedDrag || angularDrag != dampedAngularDrag)
         {
             rigid.Damping = (Math.Clamp(drag * substep, 0f, 1f), Math.Clamp(angularDrag * substep, 0f, 1f));
@@ -192,13 +195,24 @@ public sealed partial class Body
         var orientation = rigid.Orientation;
         if (position.Equals(placedPosition) && orientation.Equals(placedOrientation))
             return;
-        var rotation = orientation.ToNumerics();
-        var t = Transform;
-        t.SetPositionAndRotation(position.ToNumerics() - Vector3.Transform(comOffset, rotation), rotation);
-        syncedPosition = t.Position;
-        syncedRotation = t.Rotation;
+        Show(position.ToNumerics(), orientation.ToNumerics());
         placedPosition = position;
         placedOrientation = orientation;
+    }
+
+    /// <summary>Puts the object where a body with its centre of mass at <paramref name="center"/> would be.</summary>
+    private void Show(Vector3 center, Quaternion rotation)
+    {
+        var t = Transform;
+        t.SetPositionAndRotation(center - Vector3.Transform(comOffset, rotation), rotation);
+        syncedPosition = t.Position;
+        syncedRotation = t.Rotation;
+    }
+
+    private bool TransformHoldsEngineWrite()
+    {
+        var t = Transform;
+        return t.Position == syncedPosition && t.Rotation == syncedRotation;
     }
 
     private void PlaceAtTransform()
@@ -211,6 +225,9 @@ public sealed partial class Body
         placedOrientation = syncedRotation.ToJitter();
         rigid.Position = placedPosition;
         rigid.Orientation = placedOrientation;
+        stepStartPosition = placedPosition;
+        stepStartOrientation = placedOrientation;
+        showsBetweenSteps = false;
     }
 
     private void ApplyMotionType()

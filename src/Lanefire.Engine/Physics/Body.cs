@@ -6,7 +6,8 @@ namespace Lanefire.Engine;
 /// <summary>
 /// A rigid body: its object moves as the simulation says, and the colliders on the object and on
 /// children without a body of their own are its shapes. Moving the transform moves the body.
-/// Speeds are in m/s and rad/s, in world space; frozen axes are world axes.
+/// Speeds are in m/s and rad/s, in world space; frozen axes are world axes. With the engine's
+/// smooth motion on, the transform shows the body between its last two steps outside them.
 /// </summary>
 public sealed partial class Body : Component
 {

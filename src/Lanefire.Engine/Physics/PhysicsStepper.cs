@@ -4,7 +4,8 @@ namespace Lanefire.Engine;
 /// Turns a frame's scaled time into fixed physics steps: each runs the components' <c>PhysicsStep()</c>,
 /// then the kept scene's and the active scene's worlds, which hand out their contacts and triggers.
 /// Steps owed beyond what one frame may run are dropped and the fall-behind is logged at most once a
-/// second of real time.
+/// second of real time. With smooth motion on, moving bodies are shown between their last two steps
+/// by the fraction of a step the frame has reached, and put back before the next step reads them.
 /// </summary>
 internal sealed class PhysicsStepper
 {
@@ -14,6 +15,7 @@ internal sealed class PhysicsStepper
     private double owed;
     private double lastFallBehindLog = double.NegativeInfinity;
     private Scene? lastActive;
+    private bool showingBetweenSteps;
 
     public PhysicsStepper(GameEngine engine) => this.engine = engine;
 
@@ -25,6 +27,13 @@ internal sealed class PhysicsStepper
         var clock = engine.Time;
         owed += clock.FrameDelta;
         double step = clock.FixedStep;
+        bool smooth = engine.SmoothMotion;
+        if (showingBetweenSteps && (!smooth || owed >= step - 1e-9))
+        {
+            engine.KeptScene.PhysicsIfMade?.ShowSimulatedPoses();
+            engine.ActiveScene.PhysicsIfMade?.ShowSimulatedPoses();
+            showingBetweenSteps = false;
+        }
         int steps = 0;
         while (owed >= step - 1e-9 && steps < MaxStepsPerFrame)
         {
@@ -52,6 +61,13 @@ internal sealed class PhysicsStepper
             owed = 0;
         }
         StepsLastFrame = steps;
+        if (smooth)
+        {
+            float alpha = (float)Math.Clamp(owed / step, 0.0, 1.0);
+            engine.KeptScene.PhysicsIfMade?.ShowBetweenSteps(alpha);
+            engine.ActiveScene.PhysicsIfMade?.ShowBetweenSteps(alpha);
+            showingBetweenSteps = true;
+        }
     }
 
     private void StepWorld(Scene scene, float dt)

@@ -50,6 +50,24 @@ public sealed partial class PhysicsWorld
         FindKinematicOverlaps();
     }
 
+    /// <summary>Shows every body <paramref name="alpha"/> of the way through its last step, for the frame.</summary>
+    internal void ShowBetweenSteps(float alpha)
+    {
+        if (IsDisposed)
+            return;
+        for (int i = 0; i < bodies.Count; i++)
+            bodies[i].ShowBetweenSteps(alpha);
+    }
+
+    /// <summary>Puts the objects shown between steps back where the simulation has them, before the next step reads them.</summary>
+    internal void ShowSimulatedPoses()
+    {
+        if (IsDisposed)
+            return;
+        for (int i = 0; i < bodies.Count; i++)
+            bodies[i].ShowSimulatedPose();
+    }
+
     private void FollowStaticTransforms()
     {
         for (int i = 0; i < statics.Count; i++)

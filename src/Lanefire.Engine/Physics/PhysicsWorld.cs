@@ -132,10 +132,14 @@ public sealed partial class PhysicsWorld
     {
         if (IsDisposed)
             return;
-        var rigid = Jitter.CreateRigidBody();
+        var rigid = body.Unpark(this);
+        bool parked = rigid is not null;
+        rigid ??= Jitter.CreateRigidBody();
         body.Slot = bodies.Count;
         bodies.Add(body);
         body.Bind(this, rigid);
+        if (parked)
+            rigid.SetActivationState(true);
         // Colliders below may have been placed on another body or made static before this one woke.
         scratch.Clear();
         body.Owner.GetAllInChildren(scratch);
@@ -160,12 +164,23 @@ public sealed partial class PhysicsWorld
         }
         body.Unbind();
         if (!IsDisposed)
-            Jitter.Remove(rigid);
+        {
+            // Static and without shapes it is never simulated, never met and never found by a query.
+            rigid.MotionType = MotionType.Static;
+            body.Park(this, rigid);
+        }
         int slot = body.Slot, last = bodies.Count - 1;
         bodies[slot] = bodies[last];
         bodies[slot].Slot = slot;
         bodies.RemoveAt(last);
         body.Slot = -1;
+    }
+
+    /// <summary>Lets go of a simulation body parked by a body that won't come back to this world.</summary>
+    internal void Discard(RigidBody rigid)
+    {
+        if (!IsDisposed)
+            Jitter.Remove(rigid);
     }
 
     /// <summary>Puts every waiting collider on its body, or on a static body of its own.</summary>

@@ -102,9 +102,9 @@ internal sealed partial class Lifecycle
     {
         o.IsDestroyed = true;
         o.UpdateTagIndex();
-        foreach (var c in o.Components)
-            c.IsDestroyed = true;
-        foreach (var child in o.Transform.Children)
-            MarkDestroyed(child.Owner);
+        for (int i = 0; i < o.Components.Count; i++)
+            o.Components[i].IsDestroyed = true;
+        for (int i = 0; i < o.Transform.ChildCount; i++)
+            MarkDestroyed(o.Transform.GetChild(i).Owner);
     }
 }

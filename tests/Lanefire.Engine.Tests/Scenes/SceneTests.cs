@@ -90,6 +90,32 @@ public class SceneTests
     }
 
     [Fact]
+    public void Searching_trees_and_scenes_for_components_allocates_nothing()
+    {
+        var (engine, _) = WithScenes();
+        var scene = engine.ActiveScene;
+        var car = scene.CreateObject("car");
+        for (int i = 0; i < 4; i++)
+            scene.CreateObject("wheel " + i, car.Transform).Add<Marker>();
+        scene.CreateObject("kept").KeepAcrossScenes();
+        var found = new List<Marker>();
+
+        int Search()
+        {
+            found.Clear();
+            car.GetAllInChildren(found);
+            scene.FindAll(found);
+            return found.Count + (scene.Find<Light>() is null ? 0 : 1) + (car.GetInChildren<Light>() is null ? 0 : 1);
+        }
+        Assert.Equal(9, Search());
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+            Search();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Destroyed_objects_disappear_at_the_end_of_the_frame_and_after_a_delay()
     {
         var (engine, host) = WithScenes();
