@@ -67,7 +67,7 @@ internal sealed unsafe class MeshPass
             for (int i = 0; i < transparent.Count; i++)
             {
                 var t = transparent[i];
-                DrawSurface(t.Material, t.Layer, meshes.Get(t.Mesh, now), first + i, 1, in view, lighting, now);
+                DrawSurface(t.Material, t.Layer, t.Gpu, first + i, 1, in view, lighting, now);
             }
         }
 
@@ -172,7 +172,8 @@ internal sealed unsafe class MeshPass
                 continue;
             if (material.Transparent)
             {
-                transparent.Add(new TransparentDraw(material, mesh, layer, world, Vector3.DistanceSquared(center, view.Position)));
+                // Uploaded here, as opaque meshes are: an upload unbinds the instance buffer the draws read.
+                transparent.Add(new TransparentDraw(material, meshes.Get(mesh, now), layer, world, Vector3.DistanceSquared(center, view.Position)));
                 continue;
             }
             var key = new DrawGroupKey(mesh, material, layer);
