@@ -43,6 +43,7 @@ internal static class LitShaderSource
         #endif
         #ifdef PARTICLE
         out vec2 fragCorner;
+        out float fragFade;
         #endif
 
         void main()
@@ -51,6 +52,7 @@ internal static class LitShaderSource
             vec4 base = vertexColor * tint;
         #ifdef PARTICLE
             fragCorner = vertexNormal.xy;
+            fragFade = max(vertexNormal.z, 0.02);
             fragColor = base;
         #else
             mat3 m = mat3(instanceModel);
@@ -93,6 +95,9 @@ internal static class LitShaderSource
         #endif
         #ifdef PARTICLE
         in vec2 fragCorner;
+        in float fragFade;
+        // x: the ground's height; y: 1 where the scene has a ground to fade particles against.
+        uniform vec2 particleGround;
         #endif
 
         uniform vec3 emission;
@@ -136,6 +141,8 @@ internal static class LitShaderSource
         #endif
         #ifdef PARTICLE
             color.a *= 1.0 - smoothstep(0.3, 1.0, length(fragCorner));
+            // Fading out over the last half size above the ground leaves no line where the ground cuts the quad.
+            color.a *= mix(1.0, clamp((fragPosition.y - particleGround.x) / fragFade, 0.0, 1.0), particleGround.y);
         #endif
             vec3 rgb = color.rgb + emission;
             if (fogRange.y > fogRange.x)
