@@ -127,14 +127,24 @@ internal static class LitShaderSource
                 if ((lightMask & (1 << i)) == 0)
                     continue;
                 vec3 toLight = lightPositionRange[i].xyz - fragPosition;
-                float d = length(toLight);
+                float d2 = dot(toLight, toLight);
+                float range = lightPositionRange[i].w;
+                // Most pixels lie beyond most lamps' reach: skip them before the costly part.
+                if (d2 >= range * range)
+                    continue;
+                float d = sqrt(d2);
                 vec3 l = toLight / max(d, 1e-4);
-                float x = clamp(d / lightPositionRange[i].w, 0.0, 1.0);
-                float falloff = (1.0 - x * x) * (1.0 - x * x);
                 float cone = lightDirectionCone[i].w;
                 float spot = 1.0;
                 if (cone > -1.5)
-                    spot = smoothstep(cone, mix(cone, 1.0, 0.3), dot(-l, lightDirectionCone[i].xyz));
+                {
+                    float along = dot(-l, lightDirectionCone[i].xyz);
+                    if (along <= cone)
+                        continue;
+                    spot = smoothstep(cone, mix(cone, 1.0, 0.3), along);
+                }
+                float x = d / range;
+                float falloff = (1.0 - x * x) * (1.0 - x * x);
                 light += lightColor[i].rgb * max(dot(n, l), 0.0) * falloff * spot;
             }
             color.rgb += base * light;
