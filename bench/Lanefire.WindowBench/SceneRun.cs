@@ -7,8 +7,8 @@ namespace Lanefire.WindowBench;
 /// <summary>One game scene in a real window, uncapped, at one quality level, with its own throwaway data folder.</summary>
 internal static class SceneRun
 {
-    /// <summary>Frames per second after the warm-up, and the bytes each of those frames allocated.</summary>
-    public static (double Fps, double BytesPerFrame) Run(string scene, int quality, int width, int height, double warmUp, double seconds)
+    /// <summary>Frames per second after the warm-up, and the bytes each of those frames allocated; the environment, if given, is stored as the menu would store it.</summary>
+    public static (double Fps, double BytesPerFrame) Run(string scene, int? environment, int quality, int width, int height, double warmUp, double seconds)
     {
         var folder = Path.Combine(Path.GetTempPath(), "lanefire-windowbench-" + Guid.NewGuid().ToString("N"));
         try
@@ -20,7 +20,10 @@ internal static class SceneRun
                     Console.Error.WriteLine(entry.ToString());
             };
             engine.Quality.Level = quality;
+            GameServices.Register(engine);
             GameScenes.AddTo(engine.Scenes);
+            if (environment is { } e)
+                engine.Store.SetInt(PlayerPrefsHandler.PP_selectedMode, e);
             engine.Scenes.LoadNow(scene);
             var meterObject = engine.ActiveScene.CreateObject("Frame Meter");
             var meter = meterObject.Add<FrameMeter>(m => m.WarmUpSeconds = warmUp);
