@@ -28,7 +28,7 @@ public static class EnvironmentStyles
         Name = "Night",
         SkyTop = Color.Hex("#050B1E"),
         SkyHorizon = Color.Hex("#18264A"),
-        Ambient = new Color(0.1f, 0.12f, 0.2f),
+        Ambient = new Color(0.13f, 0.15f, 0.24f),
         FogStart = 50f,
         FogEnd = 300f,
         SunColor = Color.Hex("#8AA2D8"),

@@ -45,7 +45,7 @@ public sealed class HighwayMaterials
     /// <summary>The warm light of the street lamps.</summary>
     public static readonly Color StreetLamp = new(1f, 0.8f, 0.5f);
 
-    private static readonly Color StreetLampPool = StreetLamp.WithAlpha(0.55f);
+    private static readonly Color StreetLampPool = StreetLamp.WithAlpha(0.7f);
 
     /// <summary>Recolours the road for an environment.</summary>
     public void Apply(EnvironmentStyle style)

@@ -73,7 +73,7 @@ public static class RoadTextures
             if (x < p.X0 || x > p.X1 || z < p.Z0 || z > p.Z1)
                 continue;
             float edge = MathF.Min(MathF.Min(x - p.X0, p.X1 - x), MathF.Min(z - p.Z0, p.Z1 - z));
-            v = edge < 0.05f ? 0.19f : 0.235f + grain * 0.6f;
+            v = edge < 0.05f ? 0.215f : 0.245f + grain * 0.6f;
         }
         v = MathF.Min(v, Crack(x, z));
         return new Color(v * 0.98f, v, v * 1.06f);
