@@ -14,7 +14,7 @@ public class BulletTracerTests
         var launchers = new List<WeaponLauncher>();
         car.GetAllInChildren(launchers);
         var bullet = launchers.First(l => l.Type == LauncherType.Bullets).Projectile!.Instantiate(rig.Scene);
-        var tracer = bullet.Get<MeshRenderer>()!;
+        var tracer = bullet.GetInChildren<MeshRenderer>()!;
         var dash = rig.Scene.Instantiate(RoadSegment.Template(), Vector3.Zero, Quaternion.Identity).Transform.Find("Markings")!.Owner.Get<MeshRenderer>()!;
 
         var glow = tracer.Material!;

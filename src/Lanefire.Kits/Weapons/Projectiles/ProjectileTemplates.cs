@@ -9,23 +9,26 @@ namespace Lanefire.Kits.Weapons;
 /// </summary>
 public static class ProjectileTemplates
 {
-    /// <summary>Metres a bullet's tracer trails behind its tip: about the way a round flies in one frame.</summary>
-    public const float TracerLength = 5f;
+    /// <summary>Metres a bullet's tracer trails behind its tip once it has flown that far.</summary>
+    public const float TracerLength = 8f;
 
     public static Template Bullet(string name, Template? sparks = null, Action<Bullet>? setup = null)
     {
         // The tracer trails behind the round's tip, which is where the ray starts each step.
-        var mesh = Tracer(name, TracerLength, 0.16f);
+        var mesh = Tracer(name, TracerLength, 0.28f);
         var material = new Material(name, Color.White) { Emission = new Color(0.5f, 0.3f, 0.08f), Unlit = true, Transparent = true };
         return new Template(name, scene =>
         {
             var o = scene.CreateObject(name);
+            var tracer = scene.CreateObject("Tracer", o.Transform);
+            tracer.Add<MeshRenderer>(r => { r.Mesh = mesh; r.Material = material; r.CastsShadow = false; });
             o.Add<Bullet>(b =>
             {
                 b.ImpactEffect = sparks;
+                b.Tracer = tracer.Transform;
+                b.TracerLength = TracerLength;
                 setup?.Invoke(b);
             });
-            o.Add<MeshRenderer>(r => { r.Mesh = mesh; r.Material = material; r.CastsShadow = false; });
             return o;
         });
     }
@@ -115,9 +118,9 @@ public static class ProjectileTemplates
     /// </summary>
     public static Mesh Tracer(string name, float length, float width)
     {
-        var hot = new Color(1f, 0.97f, 0.8f, 1f);
+        var hot = new Color(1f, 0.92f, 0.6f, 1f);
         var tail = new Color(1f, 0.42f, 0.08f, 0f);
-        var rim = new Color(1f, 0.6f, 0.2f, 0f);
+        var rim = new Color(1f, 0.55f, 0.15f, 0f);
         var positions = new List<Vector3>();
         var colors = new List<Color>();
         var indices = new List<int>();
