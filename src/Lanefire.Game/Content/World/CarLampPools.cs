@@ -21,7 +21,7 @@ public sealed class CarLampPools : Component
     private float[] distances = [];
     private Transform? camera;
 
-    public int MaxPools { get; set; } = 16;
+    public int MaxPools { get; set; } = 24;
 
     /// <summary>Metres from the camera within which lamps light the road.</summary>
     public float Reach { get; set; } = 90f;

@@ -42,7 +42,7 @@ public class CarLampPoolsTests
         var w = new WorldRig(environment: 1);
         var pools = w.Scene.Find<CarLampPools>()!;
         var lamps = Enumerable.Range(0, pools.MaxPools + 6)
-            .Select(i => Lamp(w, new Vector3(0f, 0.8f, 10f + 4f * i), LightKind.Point, Color.Red, 1f, 4f)).ToList();
+            .Select(i => Lamp(w, new Vector3(0f, 0.8f, 10f + 2.5f * i), LightKind.Point, Color.Red, 1f, 4f)).ToList();
 
         w.Host.Frame();
 
