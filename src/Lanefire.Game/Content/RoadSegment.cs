@@ -44,7 +44,9 @@ public static class RoadSegment
     private static void Dress(SceneObject segment, HighwayMaterials materials)
     {
         Part(segment, "Markings", RoadMeshes.Markings, materials.Markings);
-        Part(segment, "Verges", RoadMeshes.Verge, materials.Verge);
+        var verges = segment.Scene.CreateObject("Verges", segment.Transform);
+        foreach (var ground in RoadMeshes.Verges)
+            Part(verges, ground.Name, ground, materials.Verge);
         Part(segment, "Barriers And Lamp Posts", RoadMeshes.Structure, materials.Structure);
         Part(segment, "Lamp Heads", RoadMeshes.LampGlass, materials.LampGlass);
         var roadside = segment.Scene.CreateObject("Roadside", segment.Transform);

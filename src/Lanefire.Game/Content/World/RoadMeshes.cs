@@ -13,7 +13,7 @@ public static class RoadMeshes
 
     private static readonly Lazy<Mesh> surface = new(BuildSurface);
     private static readonly Lazy<Mesh> markings = new(BuildMarkings);
-    private static readonly Lazy<Mesh> verge = new(BuildVerge);
+    private static readonly Lazy<Mesh[]> verges = new(BuildVerges);
     private static readonly Lazy<Mesh> structure = new(BuildStructure);
     private static readonly Lazy<Mesh> lampHeads = new(BuildLampHeads);
     private static readonly Lazy<Mesh> snowCover = new(BuildSnowCover);
@@ -37,7 +37,8 @@ public static class RoadMeshes
 
     public static Mesh Surface => surface.Value;
     public static Mesh Markings => markings.Value;
-    public static Mesh Verge => verge.Value;
+    /// <summary>The near verges, then the far ground on the left and on the right.</summary>
+    public static IReadOnlyList<Mesh> Verges => verges.Value;
     public static Mesh Structure => structure.Value;
     public static Mesh LampGlass => lampHeads.Value;
     public static Mesh SnowCover => snowCover.Value;
@@ -70,15 +71,32 @@ public static class RoadMeshes
         return b.Build("road markings");
     }
 
-    // Two strips from the asphalt's edges outwards: ground under the road would only be drawn over again.
-    private static Mesh BuildVerge()
+    // The ground either side from the asphalt's edge outwards (under the road it would only be drawn
+    // over again), in three pieces: the near verges, and the far ground on each side. Pieces that
+    // small are drawn after the roadside standing on them, so what the roadside hides costs nothing.
+    private static Mesh[] BuildVerges()
     {
-        var b = new MeshBuilder { TextureScale = RoadTextures.GroundRepeat };
-        const float y = -0.07f, wide = 200f;
+        const float near = 40f, wide = 200f;
         float edge = RoadSegment.PavedWidth / 2f - 0.05f;
+        var verges = new Mesh[3];
+        var b = new MeshBuilder { TextureScale = RoadTextures.GroundRepeat };
         foreach (float side in new[] { -1f, 1f })
-            b.Quad(new Vector3(side * edge, y, 0f), new Vector3(side * edge, y, Length), new Vector3(side * wide, y, Length), new Vector3(side * wide, y, 0f), Vector3.UnitY, Color.White);
-        return b.Build("verge");
+            Ground(b, side * edge, side * near);
+        verges[0] = b.Build("near verges");
+        for (int i = 0; i < 2; i++)
+        {
+            float side = i == 0 ? -1f : 1f;
+            b = new MeshBuilder { TextureScale = RoadTextures.GroundRepeat };
+            Ground(b, side * near, side * wide);
+            verges[i + 1] = b.Build(i == 0 ? "far ground left" : "far ground right");
+        }
+        return verges;
+    }
+
+    private static void Ground(MeshBuilder b, float x0, float x1)
+    {
+        const float y = -0.07f;
+        b.Quad(new Vector3(x0, y, 0f), new Vector3(x0, y, Length), new Vector3(x1, y, Length), new Vector3(x1, y, 0f), Vector3.UnitY, Color.White);
     }
 
     private static Mesh BuildStructure()
@@ -134,11 +152,12 @@ public static class RoadMeshes
         return b.Build("snow cover");
     }
 
-    // Strips over the shoulders and the outer lanes; the picture repeats every 4 m across and 12 m along.
+    // Strips over the shoulders and the outer half of the outer lanes; the picture repeats every 4 m
+    // across and 12 m along.
     private static Mesh BuildSnowDrift()
     {
         const float y = 0.045f;
-        float inner = RoadSegment.HalfWidth - 4.5f, outer = RoadSegment.HalfWidth + 2f;
+        float inner = RoadSegment.HalfWidth - 2.5f, outer = RoadSegment.HalfWidth + 2f;
         var positions = new List<Vector3>();
         foreach (float side in new[] { -1f, 1f })
             positions.AddRange([new(side * inner, y, 0f), new(side * inner, y, Length), new(side * outer, y, Length), new(side * outer, y, 0f)]);
@@ -150,30 +169,37 @@ public static class RoadMeshes
         return new Mesh("drifting snow", positions.ToArray(), Filled(8, Vector3.UnitY), Filled(8, Color.White), indices, uv);
     }
 
-    // Each pool lies a little inside its lamp head, as the lamp leans its light over the lanes; each
-    // quad takes the whole pool picture.
+    // Each pool lies a little inside its lamp head, as the lamp leans its light over the lanes. An
+    // octagon round the picture's disc leaves out the clear corners a square would draw.
     private static Mesh BuildLampPools()
     {
         const float radius = 8f, y = 0.04f;
         int n = LampHeadPositions.Count;
-        var positions = new Vector3[n * 4];
-        var uv = new Vector2[n * 4];
-        var indices = new int[n * 6];
-        ReadOnlySpan<Vector2> corners = [new(-1f, -1f), new(-1f, 1f), new(1f, 1f), new(1f, -1f)];
+        float corner = 1f / MathF.Cos(MathF.PI / 8f);
+        var positions = new Vector3[n * 9];
+        var uv = new Vector2[n * 9];
+        var indices = new int[n * 24];
         for (int i = 0; i < n; i++)
         {
             var head = LampHeadPositions[i];
             var c = new Vector3(head.X - MathF.Sign(head.X) * 1.2f, y, head.Z);
-            for (int k = 0; k < 4; k++)
+            int v = i * 9;
+            positions[v] = c;
+            uv[v] = new Vector2(0.5f, 0.5f);
+            for (int k = 0; k < 8; k++)
             {
-                positions[i * 4 + k] = c + new Vector3(corners[k].X * radius, 0f, corners[k].Y * radius);
-                uv[i * 4 + k] = (corners[k] + Vector2.One) * 0.5f;
+                float a = MathF.PI / 8f + k * MathF.PI / 4f;
+                var d = new Vector2(MathF.Cos(a), MathF.Sin(a)) * corner;
+                positions[v + 1 + k] = c + new Vector3(d.X * radius, 0f, d.Y * radius);
+                uv[v + 1 + k] = (d + Vector2.One) * 0.5f;
+                // Corners turn anticlockwise seen from above, so centre, next, this faces up.
+                int at = i * 24 + k * 3;
+                indices[at] = v;
+                indices[at + 1] = v + 1 + (k + 1) % 8;
+                indices[at + 2] = v + 1 + k;
             }
-            int v = i * 4, at = i * 6;
-            indices[at] = v; indices[at + 1] = v + 1; indices[at + 2] = v + 2;
-            indices[at + 3] = v; indices[at + 4] = v + 2; indices[at + 5] = v + 3;
         }
-        return new Mesh("lamp pools", positions, Filled(n * 4, Vector3.UnitY), Filled(n * 4, Color.White), indices, uv);
+        return new Mesh("lamp pools", positions, Filled(n * 9, Vector3.UnitY), Filled(n * 9, Color.White), indices, uv);
     }
 
     private static T[] Filled<T>(int n, T value)

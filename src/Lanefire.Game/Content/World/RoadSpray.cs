@@ -28,7 +28,7 @@ public sealed class RoadSpray : Component
     public float FullSpraySpeed { get; set; } = 30f;
 
     /// <summary>Particles a second at full spray.</summary>
-    public float MaxRate { get; set; } = 60f;
+    public float MaxRate { get; set; } = 45f;
 
     /// <summary>The cars being sprayed behind, nearest first, as last picked.</summary>
     public ReadOnlySpan<SceneObject?> Sprayed => cars;
@@ -53,11 +53,11 @@ public sealed class RoadSpray : Component
                 p.ShapeRadius = 0.7f;
                 p.Gravity = -1.5f;
                 p.Drag = 2f;
-                p.StartSize = 0.5f;
-                p.EndSize = 2.2f;
+                p.StartSize = 0.4f;
+                p.EndSize = 1.7f;
                 p.StartColor = new Color(0.82f, 0.85f, 0.9f, 0.26f);
                 p.EndColor = new Color(0.78f, 0.8f, 0.84f, 0f);
-                p.MaxParticles = 64;
+                p.MaxParticles = 40;
             });
     }
 
