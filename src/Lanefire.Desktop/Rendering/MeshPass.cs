@@ -247,7 +247,7 @@ internal sealed unsafe class MeshPass
                 shader.SetMaterial(Engine.Color.White, Engine.Color.Black, unlit: true, Vector2.Zero);
             }
             Rlgl.SetBlendMode(system.Additive ? BlendMode.Additive : BlendMode.Alpha);
-            particles.Draw(system, view.Right, view.Up, view.Forward);
+            particles.Draw(system, in view);
         }
         if (begun)
             Rlgl.EnableBackfaceCulling();

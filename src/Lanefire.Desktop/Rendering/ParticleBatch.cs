@@ -14,22 +14,34 @@ internal sealed unsafe class ParticleBatch
     private uint vbo;
     private uint ebo;
 
-    /// <summary>Draws the system's particles with the lit shader already bound, facing a camera that looks along <paramref name="forward"/>.</summary>
-    public void Draw(ParticleSystem system, Vector3 right, Vector3 up, Vector3 forward)
+    /// <summary>Draws the system's particles with the lit shader already bound, facing the camera.</summary>
+    public void Draw(ParticleSystem system, in CameraView view)
     {
         EnsureBuffers();
         SetIdentityInstance();
         var live = system.Particles;
         float stretch = system.Stretch;
+        var right = view.Right;
+        var up = view.Up;
+        var forward = view.Forward;
+        var eye = view.Position;
         for (int start = 0; start < live.Length; start += QuadsPerDraw)
         {
             int n = Math.Min(QuadsPerDraw, live.Length - start);
-            int f = 0;
+            int f = 0, drawn = 0;
             for (int i = 0; i < n; i++)
             {
                 ref readonly var p = ref live[start + i];
                 var c = system.ColorOf(in p);
                 float half = system.SizeOf(in p) * 0.5f;
+                // A particle at the lens would fill the view with one blur (a snowflake, a puff of
+                // smoke): it fades out as it nears the camera and is left out before it gets there.
+                float near = MathF.Max(1f, half * 1.2f);
+                float depth = Vector3.Dot(p.Position - eye, forward);
+                if (depth < near)
+                    continue;
+                if (depth < near * 2f)
+                    c = c.WithAlpha(c.A * (depth - near) / near);
                 var center = p.Position;
                 var r = right * half;
                 var u = up * half;
@@ -50,11 +62,14 @@ internal sealed unsafe class ParticleBatch
                 f = Corner(f, center + r - u, 1f, -1f, half, c);
                 f = Corner(f, center + r + u, 1f, 1f, half, c);
                 f = Corner(f, center - r + u, -1f, 1f, half, c);
+                drawn++;
             }
+            if (drawn == 0)
+                continue;
             fixed (float* pv = vertices)
                 Rlgl.UpdateVertexBuffer(vbo, pv, f * sizeof(float), 0);
             Rlgl.EnableVertexArray(vao);
-            Rlgl.DrawVertexArrayElements(0, n * 6, null);
+            Rlgl.DrawVertexArrayElements(0, drawn * 6, null);
         }
     }
 

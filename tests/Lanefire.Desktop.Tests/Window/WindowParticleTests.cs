@@ -85,4 +85,23 @@ public class WindowParticleTests
                 tall++;
         Assert.True(tall > wide * 4, $"a particle rising at 2 m/s, stretched over 1 s, is {wide} px wide and {tall} px tall");
     }
+
+    [Theory]
+    [InlineData(0.6f, false)]
+    [InlineData(1.5f, true)]
+    [InlineData(6f, true)]
+    public void A_particle_at_the_lens_is_left_out_instead_of_filling_the_view_with_one_blur(float distance, bool seen)
+    {
+        using var temp = new TempFolder();
+        var (engine, camera, particles) = Scene(float.NaN);
+        particles.Transform.Position = camera.Transform.Position + new Vector3(0f, 0f, distance);
+        particles.StartSize = particles.EndSize = 0.3f;
+        particles.Clear();
+        particles.Play();
+
+        var (_, shot) = Rig.Run(engine, temp.Path);
+
+        var centre = shot[shot.Width / 2, shot.Height / 2];
+        Assert.Equal(seen, centre.Luma > 0.2f);
+    }
 }
