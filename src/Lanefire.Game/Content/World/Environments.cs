@@ -75,7 +75,7 @@ public static class Environments
             p.Shape = EmitShape.Cone;
             p.ConeAngle = 30f;
             p.ShapeRadius = 18f;
-            p.EmissionRate = 380f;
+            p.EmissionRate = 520f;
             p.LifetimeMin = 2.2f;
             p.LifetimeMax = 3f;
             p.SpeedMin = 1.8f;
@@ -84,7 +84,7 @@ public static class Environments
             p.EndSize = 0.17f;
             p.StartColor = new Color(1f, 1f, 1f, 0.95f);
             p.EndColor = new Color(0.95f, 0.97f, 1f, 0.6f);
-            p.MaxParticles = 1000;
+            p.MaxParticles = 1400;
         });
         o.Add<WeatherField>(w => { w.Height = 4f; w.Lead = 0.5f; });
     }
