@@ -7,25 +7,27 @@ using Lanefire.WindowBench;
 // multisampling, and each scene's ratio is taken to that neighbour. Under a virtual display:
 //   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Lanefire.WindowBench
 // Options: --seconds S (measured per run, default 4), --warmup S (default 1.5), --rounds N (default 1;
-// more rounds report each figure's median), --scenes A,B (default MainMenu,DriveTest), --quality
-// Low,High (default every level), --smooth-halves (each scene alone, with smooth motion switched off
-// and on every half second, to weigh what it costs under one and the same load).
+// more rounds report each figure's median), --scenes A,B (default the main menu, the drive test and the
+// gameplay scene in each environment, GamePlay:0 to GamePlay:3), --quality Low,High (default every level),
+// --smooth-halves (each scene alone, with smooth motion switched off and on every half second, to weigh
+// what it costs under one and the same load).
 const int Width = 1280;
 const int Height = 720;
 
 double seconds = Number(args, "--seconds", 4.0);
 double warmUp = Number(args, "--warmup", 1.5);
 int rounds = Math.Max(1, (int)Number(args, "--rounds", 1.0));
-string[] scenes = List(args, "--scenes") ?? ["MainMenu", "DriveTest"];
+BenchScene[] scenes = (List(args, "--scenes") ?? ["MainMenu", "DriveTest", "GamePlay:0", "GamePlay:1", "GamePlay:2", "GamePlay:3"])
+    .Select(BenchScene.Parse).OfType<BenchScene>().ToArray();
 int[] levels = List(args, "--quality") is { } names
     ? names.Select(n => Array.FindIndex(QualitySettings.Names, q => q.Equals(n, StringComparison.OrdinalIgnoreCase))).Where(i => i >= 0).ToArray()
     : Enumerable.Range(0, QualitySettings.Names.Length).ToArray();
 
 if (args.Contains("--smooth-halves"))
 {
-    var off = new Dictionary<(string, int), List<double>>();
-    var on = new Dictionary<(string, int), List<double>>();
-    var gain = new Dictionary<(string, int), List<double>>();
+    var off = new Dictionary<(BenchScene, int), List<double>>();
+    var on = new Dictionary<(BenchScene, int), List<double>>();
+    var gain = new Dictionary<(BenchScene, int), List<double>>();
     for (int round = 0; round < rounds; round++)
         foreach (int level in levels)
             foreach (var scene in scenes)
@@ -34,19 +36,19 @@ if (args.Contains("--smooth-halves"))
                 Add(off, (scene, level), fpsOff);
                 Add(on, (scene, level), fpsOn);
                 Add(gain, (scene, level), fpsOff > 0.0 ? fpsOn / fpsOff : 0.0);
-                Console.Error.WriteLine($"{scene} {QualitySettings.Names[level]}: {fpsOff:F1} fps without smooth motion, {fpsOn:F1} with");
+                Console.Error.WriteLine($"{scene.Label} {QualitySettings.Names[level]}: {fpsOff:F1} fps without smooth motion, {fpsOn:F1} with");
             }
-    Console.WriteLine($"{"scene",-10} {"quality",-8} {"fps off",8} {"fps on",8} {"on/off",8}");
+    Console.WriteLine($"{"scene",-16} {"quality",-8} {"fps off",8} {"fps on",8} {"on/off",8}");
     foreach (int level in levels)
         foreach (var scene in scenes)
-            Console.WriteLine($"{scene,-10} {QualitySettings.Names[level],-8} {Median(off[(scene, level)]),8:F1} {Median(on[(scene, level)]),8:F1} {Median(gain[(scene, level)]),8:F3}");
+            Console.WriteLine($"{scene.Label,-16} {QualitySettings.Names[level],-8} {Median(off[(scene, level)]),8:F1} {Median(on[(scene, level)]),8:F1} {Median(gain[(scene, level)]),8:F3}");
     return 0;
 }
 
 var bare = new Dictionary<int, List<double>>();
-var fps = new Dictionary<(string, int), List<double>>();
-var ratio = new Dictionary<(string, int), List<double>>();
-var bytes = new Dictionary<(string, int), List<double>>();
+var fps = new Dictionary<(BenchScene, int), List<double>>();
+var ratio = new Dictionary<(BenchScene, int), List<double>>();
+var bytes = new Dictionary<(BenchScene, int), List<double>>();
 for (int round = 0; round < rounds; round++)
     foreach (int level in levels)
     {
@@ -56,20 +58,20 @@ for (int round = 0; round < rounds; round++)
         Console.Error.WriteLine($"bare loop, MSAA {samples}: {reference:F1} fps");
         foreach (var scene in scenes)
         {
-            var (f, b) = SceneRun.Run(scene, level, Width, Height, warmUp, seconds);
+            var (f, b) = SceneRun.Run(scene.Scene, scene.Environment, level, Width, Height, warmUp, seconds);
             Add(fps, (scene, level), f);
             Add(bytes, (scene, level), b);
             Add(ratio, (scene, level), reference > 0.0 ? f / reference : 0.0);
-            Console.Error.WriteLine($"{scene} {QualitySettings.Names[level]}: {f:F1} fps");
+            Console.Error.WriteLine($"{scene.Label} {QualitySettings.Names[level]}: {f:F1} fps");
         }
     }
 
-Console.WriteLine($"{"scene",-10} {"quality",-8} {"MSAA",4} {"fps",8} {"vs bare",8} {"B/frame",8}");
+Console.WriteLine($"{"scene",-16} {"quality",-8} {"MSAA",4} {"fps",8} {"vs bare",8} {"B/frame",8}");
 foreach (int level in levels)
 {
-    Console.WriteLine($"{"bare loop",-10} {QualitySettings.Names[level],-8} {SamplesAt(level),4} {Median(bare[level]),8:F1} {1.0,8:F2} {"-",8}");
+    Console.WriteLine($"{"bare loop",-16} {QualitySettings.Names[level],-8} {SamplesAt(level),4} {Median(bare[level]),8:F1} {1.0,8:F2} {"-",8}");
     foreach (var scene in scenes)
-        Console.WriteLine($"{scene,-10} {QualitySettings.Names[level],-8} {SamplesAt(level),4} {Median(fps[(scene, level)]),8:F1} {Median(ratio[(scene, level)]),8:F2} {Median(bytes[(scene, level)]),8:F0}");
+        Console.WriteLine($"{scene.Label,-16} {QualitySettings.Names[level],-8} {SamplesAt(level),4} {Median(fps[(scene, level)]),8:F1} {Median(ratio[(scene, level)]),8:F2} {Median(bytes[(scene, level)]),8:F0}");
 }
 return 0;
 

@@ -7,21 +7,21 @@ namespace Lanefire.WindowBench;
 /// <summary>One game scene in a real window, uncapped, at one quality level, with its own throwaway data folder.</summary>
 internal static class SceneRun
 {
-    /// <summary>Frames per second after the warm-up, and the bytes each of those frames allocated.</summary>
-    public static (double Fps, double BytesPerFrame) Run(string scene, int quality, int width, int height, double warmUp, double seconds)
+    /// <summary>Frames per second after the warm-up, and the bytes each of those frames allocated; the environment, if given, is stored as the menu would store it.</summary>
+    public static (double Fps, double BytesPerFrame) Run(string scene, int? environment, int quality, int width, int height, double warmUp, double seconds)
     {
-        var meter = Run<FrameMeter>(scene, quality, width, height, warmUp, seconds, m => m.WarmUpSeconds = warmUp);
+        var meter = Run<FrameMeter>(scene, environment, quality, width, height, warmUp, seconds, m => m.WarmUpSeconds = warmUp);
         return (meter.FramesPerSecond, meter.BytesPerFrame);
     }
 
     /// <summary>Frames per second after the warm-up with smooth motion off and on, taken in alternating halves of a second.</summary>
-    public static (double Off, double On) RunSmoothMotionHalves(string scene, int quality, int width, int height, double warmUp, double seconds)
+    public static (double Off, double On) RunSmoothMotionHalves(BenchScene scene, int quality, int width, int height, double warmUp, double seconds)
     {
-        var meter = Run<SmoothMotionMeter>(scene, quality, width, height, warmUp, seconds, m => m.WarmUpSeconds = warmUp);
+        var meter = Run<SmoothMotionMeter>(scene.Scene, scene.Environment, quality, width, height, warmUp, seconds, m => m.WarmUpSeconds = warmUp);
         return (meter.FramesPerSecond(smooth: false), meter.FramesPerSecond(smooth: true));
     }
 
-    private static TMeter Run<TMeter>(string scene, int quality, int width, int height, double warmUp, double seconds, Action<TMeter> setup)
+    private static TMeter Run<TMeter>(string scene, int? environment, int quality, int width, int height, double warmUp, double seconds, Action<TMeter> setup)
         where TMeter : Component, new()
     {
         var folder = Path.Combine(Path.GetTempPath(), "lanefire-windowbench-" + Guid.NewGuid().ToString("N"));
@@ -36,6 +36,8 @@ internal static class SceneRun
             engine.Quality.Level = quality;
             GameServices.Register(engine);
             GameScenes.AddTo(engine.Scenes);
+            if (environment is { } e)
+                engine.Store.SetInt(PlayerPrefsHandler.PP_selectedMode, e);
             engine.Scenes.LoadNow(scene);
             var meterObject = engine.ActiveScene.CreateObject("Frame Meter");
             var meter = meterObject.Add(setup);

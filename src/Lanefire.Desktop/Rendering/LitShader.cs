@@ -12,7 +12,7 @@ internal sealed unsafe class LitShader
 {
     private readonly Shader shader;
     private readonly int viewProjection, cameraPosition, tint, emission, lit, ambient, sunDirection, sunColor, textureOffset;
-    private readonly int lightCount, lightMask, lightPositionRange, lightColor, lightDirectionCone, fogColor, fogRange;
+    private readonly int lightCount, lightMask, lightPositionRange, lightColor, lightDirectionCone, fogColor, fogRange, particleGround;
     private Vector4 lastTint = new(float.NaN);
     private Vector3 lastEmission = new(float.NaN);
     private float lastLit = float.NaN;
@@ -41,6 +41,7 @@ internal sealed unsafe class LitShader
         lightDirectionCone = Location("lightDirectionCone");
         fogColor = Location("fogColor");
         fogRange = Location("fogRange");
+        particleGround = Location("particleGround");
     }
 
     public ShaderVariant Variant { get; }
@@ -63,6 +64,11 @@ internal sealed unsafe class LitShader
         Vec3(fogColor, lighting.FogColor);
         var range = lighting.FogRange;
         Rlgl.SetUniform(fogRange, &range, (int)ShaderUniformDataType.Vec2, 1);
+        if (particleGround >= 0)
+        {
+            var ground = lighting.ParticleGround;
+            Rlgl.SetUniform(particleGround, &ground, (int)ShaderUniformDataType.Vec2, 1);
+        }
         if (lightCount < 0)
             return;
         int count = lighting.LightCount;

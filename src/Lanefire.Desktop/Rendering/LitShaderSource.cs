@@ -43,6 +43,7 @@ internal static class LitShaderSource
         #endif
         #ifdef PARTICLE
         out vec2 fragCorner;
+        out float fragFade;
         #endif
 
         void main()
@@ -51,6 +52,7 @@ internal static class LitShaderSource
             vec4 base = vertexColor * tint;
         #ifdef PARTICLE
             fragCorner = vertexNormal.xy;
+            fragFade = max(vertexNormal.z, 0.02);
             fragColor = base;
         #else
             mat3 m = mat3(instanceModel);
@@ -93,6 +95,9 @@ internal static class LitShaderSource
         #endif
         #ifdef PARTICLE
         in vec2 fragCorner;
+        in float fragFade;
+        // x: the ground's height; y: 1 where the scene has a ground to fade particles against.
+        uniform vec2 particleGround;
         #endif
 
         uniform vec3 emission;
@@ -122,20 +127,32 @@ internal static class LitShaderSource
                 if ((lightMask & (1 << i)) == 0)
                     continue;
                 vec3 toLight = lightPositionRange[i].xyz - fragPosition;
-                float d = length(toLight);
+                float d2 = dot(toLight, toLight);
+                float range = lightPositionRange[i].w;
+                // Most pixels lie beyond most lamps' reach: skip them before the costly part.
+                if (d2 >= range * range)
+                    continue;
+                float d = sqrt(d2);
                 vec3 l = toLight / max(d, 1e-4);
-                float x = clamp(d / lightPositionRange[i].w, 0.0, 1.0);
-                float falloff = (1.0 - x * x) * (1.0 - x * x);
                 float cone = lightDirectionCone[i].w;
                 float spot = 1.0;
                 if (cone > -1.5)
-                    spot = smoothstep(cone, mix(cone, 1.0, 0.3), dot(-l, lightDirectionCone[i].xyz));
+                {
+                    float along = dot(-l, lightDirectionCone[i].xyz);
+                    if (along <= cone)
+                        continue;
+                    spot = smoothstep(cone, mix(cone, 1.0, 0.3), along);
+                }
+                float x = d / range;
+                float falloff = (1.0 - x * x) * (1.0 - x * x);
                 light += lightColor[i].rgb * max(dot(n, l), 0.0) * falloff * spot;
             }
             color.rgb += base * light;
         #endif
         #ifdef PARTICLE
             color.a *= 1.0 - smoothstep(0.3, 1.0, length(fragCorner));
+            // Fading out over the last half size above the ground leaves no line where the ground cuts the quad.
+            color.a *= mix(1.0, clamp((fragPosition.y - particleGround.x) / fragFade, 0.0, 1.0), particleGround.y);
         #endif
             vec3 rgb = color.rgb + emission;
             if (fogRange.y > fogRange.x)

@@ -109,7 +109,7 @@ internal sealed unsafe class MeshPass
     private void DrawSurface(Material m, int layer, GpuMesh gpu, int first, int count, in CameraView view, SceneLighting lighting, double now)
     {
         bool textured = m.Texture is not null && gpu.Textured;
-        int lamps = m.Unlit ? 0 : lighting.MaskFor(layer);
+        int lamps = m.Unlit || !m.LitByLamps ? 0 : lighting.MaskFor(layer);
         var variant = lamps != 0 ? ShaderVariant.Lamps : ShaderVariant.Sunlit;
         if (textured)
             variant |= ShaderVariant.Textured;
@@ -263,7 +263,7 @@ internal sealed unsafe class MeshPass
                     var shader = Use(ShaderVariant.Particle, in view, lighting);
                     shader.SetMaterial(Engine.Color.White, Engine.Color.Black, unlit: true, Vector2.Zero);
                 }
-                particles.Draw(system, view.Right, view.Up);
+                particles.Draw(system, in view);
             }
         }
         if (begun)

@@ -14,32 +14,62 @@ internal sealed unsafe class ParticleBatch
     private uint vbo;
     private uint ebo;
 
-    /// <summary>Draws the system's particles with the lit shader already bound.</summary>
-    public void Draw(ParticleSystem system, Vector3 right, Vector3 up)
+    /// <summary>Draws the system's particles with the lit shader already bound, facing the camera.</summary>
+    public void Draw(ParticleSystem system, in CameraView view)
     {
         EnsureBuffers();
         SetIdentityInstance();
         var live = system.Particles;
+        float stretch = system.Stretch;
+        var right = view.Right;
+        var up = view.Up;
+        var forward = view.Forward;
+        var eye = view.Position;
         for (int start = 0; start < live.Length; start += QuadsPerDraw)
         {
             int n = Math.Min(QuadsPerDraw, live.Length - start);
-            int f = 0;
+            int f = 0, drawn = 0;
             for (int i = 0; i < n; i++)
             {
                 ref readonly var p = ref live[start + i];
                 var c = system.ColorOf(in p);
                 float half = system.SizeOf(in p) * 0.5f;
+                // A particle at the lens would fill the view with one blur (a snowflake, a puff of
+                // smoke): it fades out as it nears the camera and is left out before it gets there.
+                float near = MathF.Max(1f, half * 1.2f);
+                float depth = Vector3.Dot(p.Position - eye, forward);
+                if (depth < near)
+                    continue;
+                if (depth < near * 2f)
+                    c = c.WithAlpha(c.A * (depth - near) / near);
+                var center = p.Position;
                 var r = right * half;
                 var u = up * half;
-                f = Corner(f, p.Position - r - u, -1f, -1f, c);
-                f = Corner(f, p.Position + r - u, 1f, -1f, c);
-                f = Corner(f, p.Position + r + u, 1f, 1f, c);
-                f = Corner(f, p.Position - r + u, -1f, 1f, c);
+                if (stretch > 0f)
+                {
+                    // Drawn along its motion as the screen sees it, from where it was a moment ago to where it is.
+                    var seen = p.Velocity - forward * Vector3.Dot(p.Velocity, forward);
+                    float length = seen.Length();
+                    if (length > 1e-3f)
+                    {
+                        var along = seen / length;
+                        center -= seen * (stretch * 0.5f);
+                        u = along * (half + length * stretch * 0.5f);
+                        r = Vector3.Cross(forward, along) * half;
+                    }
+                }
+                f = Corner(f, center - r - u, -1f, -1f, half, c);
+                f = Corner(f, center + r - u, 1f, -1f, half, c);
+                f = Corner(f, center + r + u, 1f, 1f, half, c);
+                f = Corner(f, center - r + u, -1f, 1f, half, c);
+                drawn++;
             }
+            if (drawn == 0)
+                continue;
             fixed (float* pv = vertices)
                 Rlgl.UpdateVertexBuffer(vbo, pv, f * sizeof(float), 0);
             Rlgl.EnableVertexArray(vao);
-            Rlgl.DrawVertexArrayElements(0, n * 6, null);
+            Rlgl.DrawVertexArrayElements(0, drawn * 6, null);
         }
     }
 
@@ -53,13 +83,14 @@ internal sealed unsafe class ParticleBatch
         vao = vbo = ebo = 0;
     }
 
-    // The normal slot carries the corner (±1, ±1), which the shader turns into a soft disc.
-    private int Corner(int f, Vector3 position, float cornerX, float cornerY, Engine.Color color)
+    // The normal slot carries the corner (±1, ±1), which the shader turns into a soft disc, and the
+    // half size, over which the particle fades out as it reaches the ground.
+    private int Corner(int f, Vector3 position, float cornerX, float cornerY, float half, Engine.Color color)
     {
         var v = vertices;
         v[f] = position.X; v[f + 1] = position.Y; v[f + 2] = position.Z;
         v[f + 3] = 0f; v[f + 4] = 0f;
-        v[f + 5] = cornerX; v[f + 6] = cornerY; v[f + 7] = 0f;
+        v[f + 5] = cornerX; v[f + 6] = cornerY; v[f + 7] = half;
         v[f + 8] = color.R; v[f + 9] = color.G; v[f + 10] = color.B; v[f + 11] = color.A;
         return f + VertexLayout.Floats;
     }

@@ -18,6 +18,9 @@ internal sealed class SceneLighting
     public Vector3 SunColor { get; private set; }
     public Vector3 FogColor { get; private set; }
     public Vector2 FogRange { get; private set; }
+
+    /// <summary>The ground particles fade against: its height, and 1 if the scene has one.</summary>
+    public Vector2 ParticleGround { get; private set; }
     public int LightCount { get; private set; }
     public Vector4[] PositionRange { get; } = new Vector4[LitShaderSource.MaxLights];
     public Vector4[] Color { get; } = new Vector4[LitShaderSource.MaxLights];
@@ -30,6 +33,7 @@ internal sealed class SceneLighting
         float k = engine.Quality.ViewDistanceScale;
         FogColor = Rgb(look.FogColor);
         FogRange = look.Fog ? new Vector2(look.FogStart * k, look.FogEnd * k) : Vector2.Zero;
+        ParticleGround = float.IsFinite(look.GroundHeight) ? new Vector2(look.GroundHeight, 1f) : Vector2.Zero;
         SunColor = Vector3.Zero;
         SunDirection = -Vector3.UnitY;
         LightCount = 0;

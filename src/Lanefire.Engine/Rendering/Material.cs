@@ -24,6 +24,12 @@ public sealed class Material
     /// <summary>Ignores lights: skies, markings, effects.</summary>
     public bool Unlit { get; set; }
 
+    /// <summary>
+    /// Whether point and spot lamps light it. Scenery that no lamp reaches turns this off: lit by
+    /// the sun and the ambient alone, it costs far less to draw.
+    /// </summary>
+    public bool LitByLamps { get; set; } = true;
+
     /// <summary>Laid over the vertex colours where the mesh has texture coordinates.</summary>
     public Texture? Texture { get; set; }
 
@@ -35,6 +41,7 @@ public sealed class Material
         Emission = Emission,
         Transparent = Transparent,
         Unlit = Unlit,
+        LitByLamps = LitByLamps,
         Texture = Texture,
         TextureOffset = TextureOffset,
     };

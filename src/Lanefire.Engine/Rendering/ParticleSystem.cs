@@ -57,6 +57,12 @@ public sealed class ParticleSystem : Component
 
     public int MaxParticles { get; set; } = 200;
 
+    /// <summary>
+    /// Seconds of motion each particle is drawn stretched over, trailing behind it: rain streaks and
+    /// sparks; 0 draws round particles.
+    /// </summary>
+    public float Stretch { get; set; }
+
     /// <summary>Glowing particles are added to the picture rather than blended over it (fire, sparks).</summary>
     public bool Additive { get; set; }
 

@@ -17,4 +17,10 @@ public sealed class SceneLook
     public float FogStart { get; set; } = 60f;
 
     public float FogEnd { get; set; } = 320f;
+
+    /// <summary>
+    /// Height of the flat ground the scene stands on, or NaN where there is none: particles fade out
+    /// as they reach it, so the ground never cuts them off with a hard edge.
+    /// </summary>
+    public float GroundHeight { get; set; } = float.NaN;
 }

@@ -4,8 +4,9 @@ using Lanefire.Engine;
 namespace Lanefire.Game;
 
 /// <summary>
-/// One recyclable piece of highway from z = 0 to <see cref="Length"/>: four lanes, verges, barriers
-/// and lamp posts, with the colliders a car drives on and bounces off and its asphalt marked drivable.
+/// One recyclable piece of highway from z = 0 to <see cref="Length"/>: four lanes of worn asphalt,
+/// verges, barriers and lamp posts, a roadside layout beside it and the dressings the environments
+/// show, with the colliders a car drives on and bounces off and its asphalt marked drivable.
 /// </summary>
 public static class RoadSegment
 {
@@ -19,14 +20,16 @@ public static class RoadSegment
     /// <summary>The asphalt: the lanes and a strip outside each edge line, up to the barriers.</summary>
     public static float PavedWidth => HalfWidth * 2 + 1.2f;
 
-    private static Mesh? mesh;
+    /// <summary>A segment in daylight colours, with materials of its own.</summary>
+    public static Template Template(string name = "Road Segment") => Template(new HighwayMaterials(), name);
 
-    public static Template Template(string name = "Road Segment") => new(name, Build);
+    /// <summary>Segments that share <paramref name="materials"/>, so one change recolours the whole road.</summary>
+    public static Template Template(HighwayMaterials materials, string name = "Road Segment") => new(name, scene => Build(scene, materials));
 
-    private static SceneObject Build(Scene scene)
+    private static SceneObject Build(Scene scene, HighwayMaterials materials)
     {
         var segment = scene.CreateObject("Road Segment");
-        segment.Add<MeshRenderer>(r => { r.Mesh = mesh ??= BuildMesh(); r.Material = new Material("road", Color.White); });
+        segment.Add<MeshRenderer>(r => { r.Mesh = RoadMeshes.Surface; r.Material = materials.Road; });
         segment.Add<DrivableSurface>(d => { d.Center = new Vector3(0, 0, Length / 2); d.Width = PavedWidth; d.Length = Length; });
 
         float half = HalfWidth;
@@ -34,6 +37,7 @@ public static class RoadSegment
         AddCollider(segment, "Verge", new Vector3(0, -0.62f, Length / 2), new Vector3(400f, 1f, Length));
         foreach (float side in new[] { -1f, 1f })
             AddBarrier(segment, side);
+        Dress(segment, materials);
         return segment;
     }
 
@@ -54,43 +58,36 @@ public static class RoadSegment
         o.Add<BoxCollider>(c => c.Size = new Vector3(thickness, 1f, Length));
     }
 
+    private static void Dress(SceneObject segment, HighwayMaterials materials)
+    {
+        Part(segment, "Markings", RoadMeshes.Markings, materials.Markings);
+        var verges = segment.Scene.CreateObject("Verges", segment.Transform);
+        foreach (var ground in RoadMeshes.Verges)
+            Part(verges, ground.Name, ground, materials.Verge);
+        Part(segment, "Barriers And Lamp Posts", RoadMeshes.Structure, materials.Structure);
+        Part(segment, "Lamp Heads", RoadMeshes.LampGlass, materials.LampGlass);
+        var roadside = segment.Scene.CreateObject("Roadside", segment.Transform);
+        var parts = new MeshRenderer[RoadsideLayout.Parts];
+        for (int i = 0; i < parts.Length; i++)
+            parts[i] = Part(roadside, RoadsideLayout.PartNames[i], null, RoadsideLayout.MaterialOf(i, materials));
+        var snow = Part(segment, "Snow Cover", RoadMeshes.SnowCover, materials.Snow).Owner;
+        var drift = Part(snow, "Drifting Snow", RoadMeshes.SnowDrift, materials.SnowDrift).Owner;
+        drift.Add<TextureOffset>(t => { t.scrollSpeed = 0.03f; t.scrollSpeed2 = 0.22f; });
+        var pools = Part(segment, "Lamp Pools", RoadMeshes.LampPools, materials.LampPools).Owner;
+        snow.SetActive(false);
+        pools.SetActive(false);
+        segment.Add<SegmentDressing>(d => { d.Roadside = parts; d.SnowCover = snow; d.LampPools = pools; });
+    }
+
+    private static MeshRenderer Part(SceneObject parent, string name, Mesh? mesh, Material material)
+    {
+        var o = parent.Scene.CreateObject(name, parent.Transform);
+        return o.Add<MeshRenderer>(r => { r.Mesh = mesh; r.Material = material; r.CastsShadow = false; });
+    }
+
     private static void AddCollider(SceneObject segment, string name, Vector3 center, Vector3 size)
     {
         var o = segment.Scene.CreateObject(name, segment.Transform);
         o.Add<BoxCollider>(c => { c.Center = center; c.Size = size; });
-    }
-
-    private static Mesh BuildMesh()
-    {
-        var b = new MeshBuilder();
-        float half = HalfWidth;
-        b.Box(new Vector3(0, -0.05f, Length / 2), new Vector3(PavedWidth, 0.1f, Length), Palette.Road);
-        b.Box(new Vector3(0, -0.12f, Length / 2), new Vector3(400f, 0.1f, Length), Palette.Verge);
-        for (int lane = 1; lane < Scenery.Lanes; lane++)
-        {
-            float x = -half + lane * Scenery.LaneWidth;
-            for (float z = 0; z < Length; z += DashPeriod)
-                b.Box(new Vector3(x, 0.01f, z + 2f), new Vector3(0.15f, 0.02f, 4f), Palette.RoadMarking);
-        }
-        foreach (float side in new[] { -1f, 1f })
-        {
-            float edge = side * (half + 0.3f);
-            float rail = side * (half + 0.9f);
-            b.Box(new Vector3(edge, 0.02f, Length / 2), new Vector3(0.15f, 0.02f, Length), Palette.RoadMarking);
-            b.Box(new Vector3(rail, 0.55f, Length / 2), new Vector3(0.12f, 0.3f, Length), Palette.Barrier);
-            for (float z = 0; z < Length; z += 4f)
-                b.Box(new Vector3(rail, 0.3f, z), new Vector3(0.12f, 0.6f, 0.12f), Palette.Barrier * 0.8f);
-            for (float z = side < 0 ? 0f : Length / 4; z < Length; z += Length / 2)
-                LampPost(b, side * (half + 2.2f), z, side);
-        }
-        return b.Build("road segment");
-    }
-
-    private static void LampPost(MeshBuilder b, float x, float z, float side)
-    {
-        var pole = Color.Hex("#6E747C");
-        b.CylinderY(new Vector3(x, 0f, z), 0.12f, 8f, 6, pole);
-        b.Box(new Vector3(x - side * 1.1f, 8f, z), new Vector3(2.4f, 0.14f, 0.2f), pole);
-        b.Box(new Vector3(x - side * 2.1f, 7.9f, z), new Vector3(0.6f, 0.12f, 0.3f), Color.Hex("#F4EEDC"));
     }
 }

@@ -15,16 +15,13 @@ public static class DriveTestScene
 {
     public const string Name = "DriveTest";
 
+    /// <summary>How far out either side the parked cars stand.</summary>
+    public static readonly float ParkedX = RoadSegment.HalfWidth + 3.7f;
+
     public static void Build(Scene scene)
     {
         Scenery.Daylight(scene);
-        scene.CreateObject("Road").Add<RoadPool>(p =>
-        {
-            p.Segment = RoadSegment.Template();
-            p.SegmentLength = RoadSegment.Length;
-            p.SegmentCount = 9;
-            p.RoadWidth = RoadSegment.HalfWidth;
-        });
+        Highway.Lay(scene, new HighwayMaterials());
         var pool = ObjectPool.Ensure(scene);
 
         var cameraObject = scene.CreateObject("Main Camera", new Vector3(0f, 3f, 0f));
@@ -41,8 +38,9 @@ public static class DriveTestScene
         var explosion = WeaponEffects.Explosion("Target Blast", 5f);
         pool.Prewarm(explosion, 2);
         float lane(int i) => -RoadSegment.HalfWidth + Scenery.LaneWidth * (i + 0.5f);
-        TestCar(scene, pilot, CarCatalogue.Civilians[0], new Vector3(RoadSegment.HalfWidth + 2.4f, 0.3f, 70f), null);
-        TestCar(scene, pilot, CarCatalogue.Civilians[4], new Vector3(-RoadSegment.HalfWidth - 2.4f, 0.3f, 140f), null);
+        // Parked well out on the verge, clear of the barriers, the lamp posts and the roadside.
+        TestCar(scene, pilot, CarCatalogue.Civilians[0], new Vector3(ParkedX, 0.3f, 66f), null);
+        TestCar(scene, pilot, CarCatalogue.Civilians[4], new Vector3(-ParkedX, 0.3f, 150f), null);
         TestCar(scene, pilot, CarCatalogue.Civilians[1], new Vector3(lane(1), 0.3f, 60f), 85f);
         TestCar(scene, pilot, CarCatalogue.Civilians[2], new Vector3(lane(2), 0.3f, 110f), 95f);
         TestCar(scene, pilot, CarCatalogue.Civilians[5], new Vector3(lane(0), 0.3f, 180f), 75f);

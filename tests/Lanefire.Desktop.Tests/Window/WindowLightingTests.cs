@@ -67,8 +67,10 @@ public class WindowLightingTests
             Assert.True(p.R is > 80 and < 200 && p.G > 20, $"the half-fogged box is {p}");
     }
 
-    [Fact]
-    public void A_lamp_leaves_the_layers_outside_its_culling_mask_dark()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_lamp_leaves_dark_the_layers_outside_its_culling_mask_and_the_materials_kept_out_of_lamplight(bool byLayer)
     {
         using var temp = new TempFolder();
         var engine = Rig.Engine(quality: 1);
@@ -78,7 +80,10 @@ public class WindowLightingTests
         var camera = Rig.Camera(scene, new Vector3(0f, 12f, 0f), Vector3.Zero, up: Vector3.UnitZ);
         Rig.Box(scene, new Vector3(-4f, -0.5f, 0f), new Vector3(6f, 1f, 6f), Color.White);
         var shielded = Rig.Box(scene, new Vector3(4f, -0.5f, 0f), new Vector3(6f, 1f, 6f), Color.White);
-        shielded.Layer = 6;
+        if (byLayer)
+            shielded.Layer = 6;
+        else
+            shielded.Get<MeshRenderer>()!.Material!.LitByLamps = false;
         foreach (float x in new[] { -4f, 4f })
             scene.CreateObject("Lamp", new Vector3(x, 1f, 0f)).Add<Light>(l => { l.Range = 4f; l.Intensity = 2f; l.CullingMask = ~(1 << 6); });
         var lit = camera.WorldToScreen(new Vector3(-4f, 0f, 0f));

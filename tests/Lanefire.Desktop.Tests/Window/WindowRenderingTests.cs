@@ -58,6 +58,27 @@ public class WindowRenderingTests
     }
 
     [Fact]
+    public void A_see_through_surface_drawn_for_the_first_time_blends_over_what_lies_behind_it()
+    {
+        using var temp = new TempFolder();
+        var engine = Rig.Engine(quality: 1);
+        var scene = engine.ActiveScene;
+        scene.Look.Fog = false;
+        var camera = Rig.Camera(scene, new Vector3(0f, 0f, -6f), Vector3.Zero);
+        camera.Clear = CameraClear.Color;
+        camera.Background = Color.Black;
+        Rig.Box(scene, new Vector3(0f, 0f, 2f), new Vector3(4f, 4f, 0.5f), Red, unlit: true);
+        var glass = Rig.Box(scene, Vector3.Zero, new Vector3(2f, 2f, 0.1f), Green, unlit: true);
+        glass.Get<MeshRenderer>()!.Material = new Material("glass", new Color(1f, 1f, 1f, 0.5f)) { Transparent = true, Unlit = true };
+
+        var (frames, shot) = Rig.Run(engine, temp.Path);
+
+        Assert.Equal(6, frames);
+        var p = shot[shot.Width / 2, shot.Height / 2];
+        Assert.True(p.R is > 90 and < 170 && p.G is > 90 and < 170 && p.B < 30, $"half green over red should be a dark yellow, is {p}");
+    }
+
+    [Fact]
     public void World_axes_reach_the_screen_unmirrored()
     {
         using var temp = new TempFolder();

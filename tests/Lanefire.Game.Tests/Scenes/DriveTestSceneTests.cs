@@ -117,4 +117,23 @@ public class DriveTestSceneTests
         Assert.Equal(pilot.SpawnPoint.X, car.Transform.Position.X, 0.1f);
         Assert.DoesNotContain(rig.Engine.Log.Entries, e => e.Level != LogLevel.Info);
     }
+
+    [Fact]
+    public void The_parked_cars_stand_at_rest_out_on_the_verge_well_clear_of_the_barriers()
+    {
+        var (rig, pilot) = Start();
+        rig.Host.Seconds(3);
+
+        var parked = pilot.TestCars.Where(c => c.Get<LaneCruiser>() is null).ToList();
+        Assert.Equal(2, parked.Count);
+        float barrierFace = RoadMeshes.BarrierX + 0.15f;
+        foreach (var car in parked)
+        {
+            var box = car.Get<BoxCollider>()!;
+            float inner = MathF.Abs(car.Transform.Position.X) - box.Size.X / 2f;
+            Assert.True(inner > barrierFace + 1f, $"{car.Name} stands {inner - barrierFace:F2} m from the barrier");
+            Assert.True(car.Transform.Up.Y > 0.99f, $"{car.Name} leans over");
+            Assert.True(car.Get<Body>()!.Velocity.Length() < 0.1f, $"{car.Name} is still moving");
+        }
+    }
 }

@@ -21,6 +21,9 @@ public class SpawnTests
         Assert.Equal((asPlayer, controllable, engineRunning), (car.IsPlayerVehicle, car.CanControl, car.EngineRunning));
         Assert.Equal(asPlayer ? car : null, Vehicles.PlayerVehicle(rig.Engine));
         Assert.Equal(4, car.Wheels.Count);
+        var lamps = car.LowBeamLights.Concat(car.HighBeamLights).Concat(car.BrakeLights).ToList();
+        Assert.NotEmpty(lamps);
+        Assert.All(lamps, l => Assert.Equal(asPlayer ? LightRenderMode.Important : LightRenderMode.Automatic, l.RenderMode));
     }
 
     [Fact]

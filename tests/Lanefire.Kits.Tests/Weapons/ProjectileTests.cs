@@ -32,6 +32,28 @@ public class ProjectileTests
         Assert.InRange(shot.Transform.Position.Z, 30.28f, 30.32f);
     }
 
+    [Fact]
+    public void A_rounds_tracer_grows_with_the_distance_flown_and_never_trails_back_past_the_muzzle()
+    {
+        var rig = new WeaponRig();
+        var launcher = rig.Launcher(ProjectileTemplates.Bullet("Round", setup: b => b.Range = 400f), new Vector3(0f, 1f, 0f));
+        Bullet? shot = null;
+        launcher.Fired += (_, p) => shot = p as Bullet;
+        rig.Host.Frame();
+        Assert.True(launcher.Fire());
+
+        var reach = new List<(float Flown, float Tail)>();
+        for (int i = 0; i < 6; i++)
+        {
+            var tracer = shot!.Tracer!;
+            reach.Add((shot.Travelled, ProjectileTemplates.TracerLength * tracer.LocalScale.Z));
+            rig.Host.Frame();
+        }
+
+        Assert.All(reach, r => Assert.True(r.Tail <= MathF.Max(r.Flown, 0.2f), $"a tracer {r.Tail} m long after {r.Flown} m of flight"));
+        Assert.Equal(ProjectileTemplates.TracerLength, reach[^1].Tail, 0.01f);
+    }
+
     public static TheoryData<LauncherType, bool> ShooterKinds => new()
     {
         { LauncherType.Bullets, true },

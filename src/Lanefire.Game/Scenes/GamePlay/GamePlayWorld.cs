@@ -1,5 +1,4 @@
 using Lanefire.Engine;
-using Lanefire.Kits.Racing;
 
 namespace Lanefire.Game;
 
@@ -8,7 +7,10 @@ public static class GamePlayWorld
 {
     public static void Build(Scene scene, GameObjectsContainer registry)
     {
-        Scenery.Daylight(scene);
-        scene.CreateObject("Road").Add<RoadPool>(p => { p.Segment = RoadSegment.Template(); p.SegmentLength = RoadSegment.Length; p.SegmentCount = 9; p.RoadWidth = RoadSegment.HalfWidth; });
+        var materials = new HighwayMaterials();
+        var dresser = Highway.Lay(scene, materials);
+        // The session switches on the stored environment as it starts; this one is lit until then.
+        int stored = scene.Engine.Store.GetInt(PlayerPrefsHandler.PP_selectedMode);
+        registry.environments = Environments.Build(scene, materials, dresser, stored is >= 0 and <= 3 ? stored : 0);
     }
 }

@@ -31,7 +31,13 @@ public static class Vehicles
         car.CanControl = controllable;
         car.EngineRunning = engineRunning;
         if (asPlayer)
+        {
             VehicleRegistry.For(scene.Engine).Player = car;
+            // The renderer lights a picture with a few lamps only; the player's own come first.
+            foreach (var lamps in (ReadOnlySpan<List<Light>>)[car.LowBeamLights, car.HighBeamLights, car.BrakeLights])
+                foreach (var lamp in lamps)
+                    lamp.RenderMode = LightRenderMode.Important;
+        }
         return car;
     }
 

@@ -58,6 +58,7 @@ public static class WeaponEffects
             p.Gravity = -12f;
             p.StartSize = 0.14f;
             p.EndSize = 0.05f;
+            p.Stretch = 0.03f;
             p.StartColor = new Color(1f, 0.9f, 0.5f);
             p.EndColor = new Color(1f, 0.4f, 0.1f, 0f);
             p.Additive = true;
@@ -122,6 +123,8 @@ public static class WeaponEffects
             p.Gravity = -9.8f;
             p.StartSize = 0.09f;
             p.EndSize = 0.02f;
+            // Drawn as short streaks along their flight, as sparks are seen.
+            p.Stretch = 0.035f;
             p.StartColor = new Color(1f, 1f, 0.8f);
             p.EndColor = new Color(1f, 0.5f, 0.1f, 0f);
             p.Additive = true;

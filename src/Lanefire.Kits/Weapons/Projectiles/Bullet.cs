@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lanefire.Engine;
 
 namespace Lanefire.Kits.Weapons;
@@ -11,6 +12,28 @@ public sealed class Bullet : Projectile
         Range = 250f;
         Lifetime = 2f;
         Damage = 8;
+    }
+
+    /// <summary>
+    /// The glowing streak behind the round, along its −z from the tip, <see cref="TracerLength"/>
+    /// long once grown: it grows with the distance flown, so it never trails back through the gun.
+    /// </summary>
+    public Transform? Tracer { get; set; }
+
+    public float TracerLength { get; set; } = 1f;
+
+    protected override void Launched(SceneObject? target) => GrowTracer();
+
+    protected override void PhysicsStep()
+    {
+        base.PhysicsStep();
+        GrowTracer();
+    }
+
+    private void GrowTracer()
+    {
+        if (Tracer is not null)
+            Tracer.LocalScale = new Vector3(1f, 1f, Math.Clamp(Travelled / MathF.Max(TracerLength, 0.01f), 0.02f, 1f));
     }
 
     protected override void Hit(in RaycastHit hit)

@@ -9,20 +9,26 @@ namespace Lanefire.Kits.Weapons;
 /// </summary>
 public static class ProjectileTemplates
 {
+    /// <summary>Metres a bullet's tracer trails behind its tip once it has flown that far.</summary>
+    public const float TracerLength = 8f;
+
     public static Template Bullet(string name, Template? sparks = null, Action<Bullet>? setup = null)
     {
         // The tracer trails behind the round's tip, which is where the ray starts each step.
-        var mesh = new MeshBuilder().Box(new Vector3(0f, 0f, -0.9f), new Vector3(0.06f, 0.06f, 1.8f), Color.White).Build(name);
-        var material = Glow(name, new Color(1f, 0.9f, 0.45f));
+        var mesh = Tracer(name, TracerLength, 0.28f);
+        var material = new Material(name, Color.White) { Emission = new Color(0.5f, 0.3f, 0.08f), Unlit = true, Transparent = true };
         return new Template(name, scene =>
         {
             var o = scene.CreateObject(name);
+            var tracer = scene.CreateObject("Tracer", o.Transform);
+            tracer.Add<MeshRenderer>(r => { r.Mesh = mesh; r.Material = material; r.CastsShadow = false; });
             o.Add<Bullet>(b =>
             {
                 b.ImpactEffect = sparks;
+                b.Tracer = tracer.Transform;
+                b.TracerLength = TracerLength;
                 setup?.Invoke(b);
             });
-            o.Add<MeshRenderer>(r => { r.Mesh = mesh; r.Material = material; r.CastsShadow = false; });
             return o;
         });
     }
@@ -104,4 +110,31 @@ public static class ProjectileTemplates
     }
 
     private static Material Glow(string name, Color color) => new(name, color) { Emission = color, Unlit = true };
+
+    /// <summary>
+    /// A glowing streak along −z from its tip at the origin: two crossed ribbons, seen from any
+    /// side, white-hot along the middle of the tip and fading to a thin orange tail and to nothing at
+    /// the edges, unlike anything painted on a road.
+    /// </summary>
+    public static Mesh Tracer(string name, float length, float width)
+    {
+        var hot = new Color(1f, 0.92f, 0.6f, 1f);
+        var tail = new Color(1f, 0.42f, 0.08f, 0f);
+        var rim = new Color(1f, 0.55f, 0.15f, 0f);
+        var positions = new List<Vector3>();
+        var colors = new List<Color>();
+        var indices = new List<int>();
+        foreach (var across in (ReadOnlySpan<Vector3>)[Vector3.UnitX, Vector3.UnitY])
+            foreach (float edge in (ReadOnlySpan<float>)[-1f, 1f])
+            {
+                // Middle line and one edge, from tip to tail; both windings, so it shows from either side.
+                int v = positions.Count;
+                positions.AddRange([Vector3.Zero, new Vector3(0f, 0f, -length), across * (edge * width / 2f) - new Vector3(0f, 0f, length * 0.8f), across * (edge * width / 2f)]);
+                colors.AddRange([hot, tail, rim, rim]);
+                indices.AddRange([v, v + 1, v + 2, v, v + 2, v + 3, v, v + 2, v + 1, v, v + 3, v + 2]);
+            }
+        var normals = new Vector3[positions.Count];
+        Array.Fill(normals, Vector3.UnitY);
+        return new Mesh(name, positions.ToArray(), normals, colors.ToArray(), indices.ToArray());
+    }
 }

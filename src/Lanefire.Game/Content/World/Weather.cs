@@ -1,0 +1,4 @@
+namespace Lanefire.Game;
+
+/// <summary>What falls from the sky in an environment.</summary>
+public enum Weather { Clear, Rain, Snow }

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Lanefire.Engine;
+
+namespace Lanefire.Game.Tests;
+
+public class HighwayTests
+{
+    [Fact]
+    public void The_road_stays_continuous_and_drivable_under_the_camera_as_its_segments_are_recycled_and_dressed()
+    {
+        var w = new WorldRig();
+        int seed = w.Dresser.Seed;
+        int checks = 0;
+        // Four kilometres at 150 m/s, then back a little, as a respawn would.
+        void Check()
+        {
+            var z = w.Road.Segments.Select(s => s.Transform.Position.Z).Order().ToArray();
+            float camera = w.Camera.Transform.Position.Z;
+            for (int i = 1; i < z.Length; i++)
+                Assert.Equal(RoadSegment.Length, z[i] - z[i - 1], 0.001f);
+            Assert.InRange(camera, z[0] + 20f, z[^1]);
+            foreach (var ahead in new[] { 0f, 60f, 250f })
+            {
+                var at = new Vector3(RoadSegment.HalfWidth - 1f, 2f, camera + ahead);
+                Assert.True(w.Scene.NearestDrivablePoint(at with { Y = 0f }, 0.1f, out _), $"no drivable road {ahead} m ahead of z {camera}");
+                Assert.True(w.Scene.Physics.Raycast(at, -Vector3.UnitY, 5f, out var hit) && MathF.Abs(hit.Point.Y) < 0.01f,
+                    $"nothing to drive on {ahead} m ahead of z {camera}");
+            }
+            foreach (var segment in w.Road.Segments)
+            {
+                long slot = (long)MathF.Round(segment.Transform.Position.Z / RoadSegment.Length);
+                Assert.Equal(RoadsideLayouts.For(seed, slot), segment.Get<SegmentDressing>()!.Layout);
+            }
+            checks++;
+        }
+        w.Drive(150f, 27, Check);
+        w.Drive(-40f, 2, Check);
+
+        Assert.True(checks > 1700);
+        Assert.Empty(w.Problems);
+    }
+
+    [Fact]
+    public void The_roadside_varies_from_segment_to_segment_never_repeating_itself_and_the_seed_says_how()
+    {
+        int[] Run(int seed) => Enumerable.Range(-20, 200).Select(slot => RoadsideLayouts.For(seed, slot)).ToArray();
+        var run = Run(7);
+
+        Assert.Equal(run, Run(7));
+        Assert.NotEqual(run, Run(8));
+        Assert.All(run.Zip(run.Skip(1)), pair => Assert.NotEqual(pair.First, pair.Second));
+        Assert.Equal(RoadsideLayouts.Count, run.Distinct().Count());
+        Assert.Contains(run, i => RoadsideLayouts.All[i].HasBridge);
+        Assert.Contains(run, i => !RoadsideLayouts.All[i].HasBridge);
+    }
+
+    [Fact]
+    public void Nothing_beside_the_road_stands_in_the_lanes_or_on_the_shoulders_below_the_headroom_of_a_bridge()
+    {
+        float clear = RoadMeshes.BarrierX + 0.4f;
+        foreach (var layout in RoadsideLayouts.All)
+            for (int part = 0; part < RoadsideLayout.Parts; part++)
+            {
+                var intruder = layout[part].Positions.FirstOrDefault(p => MathF.Abs(p.X) < clear && p.Y < 4.8f, new Vector3(float.NaN));
+                Assert.True(float.IsNaN(intruder.X), $"'{layout.Name}' has a {RoadsideLayout.PartNames[part]} point at {intruder}");
+            }
+    }
+
+    [Fact]
+    public void An_environment_dressing_shows_on_every_segment_laid_while_it_is_shown()
+    {
+        var w = new WorldRig();
+        w.Dresser.ShowDressing(snowCover: true, lampPools: true);
+        w.Drive(200f, 5);
+        Assert.All(w.Road.Segments, s => Assert.True(s.Get<SegmentDressing>()!.SnowCover!.ActiveSelf && s.Get<SegmentDressing>()!.LampPools!.ActiveSelf));
+
+        w.Dresser.ShowDressing(snowCover: false, lampPools: false);
+        w.Drive(200f, 5);
+        Assert.All(w.Road.Segments, s => Assert.False(s.Get<SegmentDressing>()!.SnowCover!.ActiveSelf || s.Get<SegmentDressing>()!.LampPools!.ActiveSelf));
+    }
+}
