@@ -34,7 +34,7 @@ public static class Launcher
         engine.Settings.Get<AdNetworkSettings>(AdNetworkSettings.Section);
         GameScenes.AddTo(engine.Scenes);
         StoreChoices(engine.Store, options);
-        engine.Scenes.LoadNow(options.Scene ?? GameScenes.Splash);
+        GameScenes.Start(engine, options.Scene ?? GameScenes.Splash);
 
         var limits = new RunLimits
         {
