@@ -36,6 +36,7 @@ public sealed partial class InputState
     private readonly List<Pointer> pointers = new();
     private Vector2? previousMouse;
     private bool mouseEndOwed;
+    private bool mouseTakenByInterface;
     private float wheelSince;
     private Vector2 pointerMovementSince;
 
@@ -55,6 +56,19 @@ public sealed partial class InputState
 
     /// <summary>Screen pointers this frame: touches, and the mouse as pointer 0 while its left button is held.</summary>
     public IReadOnlyList<Pointer> Pointers => pointers;
+
+    /// <summary>Where the mouse is in <see cref="Pointers"/> this frame; −1 when it isn't there.</summary>
+    public int MousePointerIndex { get; private set; } = -1;
+
+    /// <summary>
+    /// The left button's last press landed on the interface, which keeps it until it is let go: the
+    /// press and its release read as up to everything else, so a click on one button fires no gun.
+    /// </summary>
+    public bool MouseTakenByInterface
+    {
+        get => mouseTakenByInterface;
+        internal set => mouseTakenByInterface = value;
+    }
 
     // Written by a device or a test. Setting a key down and up again before the next frame is a tap.
     public void SetKey(Key key, bool held)
@@ -115,11 +129,11 @@ public sealed partial class InputState
 
     public bool WasReleased(Key key) => keyReleased[(int)key] && !keyTakenByChord[(int)key];
 
-    public bool IsHeld(MouseButton button) => mouseHeld[(int)button];
+    public bool IsHeld(MouseButton button) => mouseHeld[(int)button] && !IsTaken(button);
 
-    public bool WasPressed(MouseButton button) => mousePressed[(int)button];
+    public bool WasPressed(MouseButton button) => mousePressed[(int)button] && !IsTaken(button);
 
-    public bool WasReleased(MouseButton button) => mouseReleased[(int)button];
+    public bool WasReleased(MouseButton button) => mouseReleased[(int)button] && !IsTaken(button);
 
     public bool IsHeld(GamepadButton button) => padHeld[(int)button];
 
@@ -171,6 +185,8 @@ public sealed partial class InputState
         return true;
     }
 
+    private bool IsTaken(MouseButton button) => mouseTakenByInterface && button == MouseButton.Left;
+
     private bool RawDown(Key key) => keyHeld[(int)key] || keyPressed[(int)key] || keyReleased[(int)key];
 
     private void BuildPointers()
@@ -184,21 +200,33 @@ public sealed partial class InputState
                 rawTouches[i] = rawTouches[i] with { Phase = PointerPhase.Stationary };
 
         int left = (int)MouseButton.Left;
+        // The interface lets go of the button once a frame passes with it up and unchanged.
+        if (!mouseHeld[left] && !mousePressed[left] && !mouseReleased[left])
+            mouseTakenByInterface = false;
+        MousePointerIndex = -1;
         if (mouseEndOwed)
         {
             // A click shorter than a frame began last frame; it ends now.
+            MousePointerIndex = pointers.Count;
             pointers.Add(new Pointer(0, MousePosition, PointerPhase.Ended));
             mouseEndOwed = false;
         }
         else if (mousePressed[left])
         {
+            MousePointerIndex = pointers.Count;
             pointers.Add(new Pointer(0, MousePosition, PointerPhase.Began));
             mouseEndOwed = mouseReleased[left] && !mouseHeld[left];
         }
         else if (mouseReleased[left])
+        {
+            MousePointerIndex = pointers.Count;
             pointers.Add(new Pointer(0, MousePosition, PointerPhase.Ended));
+        }
         else if (mouseHeld[left])
+        {
+            MousePointerIndex = pointers.Count;
             pointers.Add(new Pointer(0, MousePosition, previousMouse == MousePosition ? PointerPhase.Stationary : PointerPhase.Moved));
+        }
         previousMouse = MousePosition;
     }
 

@@ -35,11 +35,15 @@ public sealed class UiSystem
     internal void Update()
     {
         var input = engine.Input;
-        foreach (var p in input.Pointers)
+        var pointers = input.Pointers;
+        for (int i = 0; i < pointers.Count; i++)
         {
+            var p = pointers[i];
             switch (p.Phase)
             {
                 case PointerPhase.Began:
+                    if (i == input.MousePointerIndex)
+                        input.MouseTakenByInterface = IsOverInterface(p.Position);
                     var hit = HitSelectable(p.Position);
                     if (hit is { Interactable: true })
                     {
@@ -62,13 +66,16 @@ public sealed class UiSystem
             UpdateShortcut(selectables[i], input);
     }
 
-    // A tap that came and went within one frame presses now and lets go next frame, as a short click does.
+    // A tap that came and went within one frame presses now and lets go next frame, as a short click
+    // does. Only a fresh press takes hold: a key already down when a button appears or comes out from
+    // under a card leaves it alone, as a finger held on the glass would.
     private void UpdateShortcut(Selectable s, InputState input)
     {
         if (s.Shortcut is not { } action)
             return;
         bool live = s.Interactable && IsOnEnabledCanvas(s);
-        bool down = live && (input.IsButtonHeld(action) || input.WasButtonPressed(action));
+        bool pressed = input.WasButtonPressed(action);
+        bool down = live && (pressed || (s.IsShortcutHeld && input.IsButtonHeld(action)));
         if (!down)
         {
             // Hidden or disabled while held: let go without a click.

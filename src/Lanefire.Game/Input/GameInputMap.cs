@@ -13,6 +13,7 @@ public static class GameInputMap
     public const string FireBullets = "FireBullets";
     public const string FireRockets = "FireRockets";
     public const string FireMissiles = "FireMissiles";
+    public const string FlashLights = "FlashLights";
     public const string ResetCar = "ResetCar";
     public const string ShowGameOver = "ShowGameOver";
     public const string ShowLevelComplete = "ShowLevelComplete";
@@ -51,6 +52,11 @@ public static class GameInputMap
         new(FireRockets, "rockets", Driving) { Button = new() { Keys = [Key.K], MouseButtons = [MouseButton.Right], PadButtons = [GamepadButton.LeftBumper] } },
         new(FireMissiles, "missiles", Driving) { Button = new() { Keys = [Key.L], MouseButtons = [MouseButton.Middle], PadButtons = [GamepadButton.North] } },
         new(VehicleActions.ChangeView, "view", Driving) { Description = "change the camera view", Button = new() { Keys = [Key.C], PadButtons = [GamepadButton.Back] } },
+        new(FlashLights, "flash", Driving)
+        {
+            Description = "flash the headlights: the car ahead moves over",
+            Button = new() { Keys = [Key.H], PadButtons = [GamepadButton.DpadUp] },
+        },
         new(ResetCar, "reset", Driving) { Description = "put the car back on the road", Button = new() { Keys = [Key.R], PadButtons = [GamepadButton.Start] } },
         new(StandardActions.Pause, "menu", Driving) { Description = "pause, or leave the drive test", Button = new() { Keys = [Key.Escape] } },
         new(ShowGameOver, "game over", Driving) { Description = "test panels: show game over", Button = new() { Keys = [Key.O] } },

@@ -148,4 +148,40 @@ public class PointerTests
         host.Frame();
         Assert.Equal(10f, slider.Value);
     }
+
+    [Fact]
+    public void A_press_on_the_interface_keeps_the_mouse_from_its_actions_until_let_go_and_one_on_the_open_screen_does_not()
+    {
+        var (engine, host, left, _) = TwoButtons();
+        var input = engine.Input;
+        input.Bindings.Bind("Fire", new ButtonBinding { MouseButtons = [MouseButton.Left] });
+        int clicks = 0;
+        left.Clicked += () => clicks++;
+        var seen = new List<(bool Pressed, bool Held)>();
+        void Frame()
+        {
+            host.Frame();
+            seen.Add((input.WasButtonPressed("Fire"), input.IsButtonHeld("Fire")));
+        }
+
+        input.SetMousePosition(new Vector2(200, 140));
+        input.SetMouseButton(MouseButton.Left, true);
+        Frame();
+        Frame();
+        input.SetMouseButton(MouseButton.Left, false);
+        Frame();
+        Assert.Equal(1, clicks);
+        Assert.All(seen, s => Assert.Equal((false, false), s));
+
+        // Pressed again at once, on the open road: the mouse is the guns' again.
+        seen.Clear();
+        input.SetMousePosition(new Vector2(900, 600));
+        input.SetMouseButton(MouseButton.Left, true);
+        Frame();
+        Frame();
+        input.SetMouseButton(MouseButton.Left, false);
+        Frame();
+        Assert.Equal([(true, true), (false, true), (false, false)], seen);
+        Assert.Equal(1, clicks);
+    }
 }

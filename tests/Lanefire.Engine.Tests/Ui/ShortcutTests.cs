@@ -126,4 +126,28 @@ public class ShortcutTests
 
         Assert.Equal((0, 0, 0), counts.All);
     }
+
+    [Fact]
+    public void A_key_already_held_when_its_button_appears_leaves_it_alone_until_pressed_again()
+    {
+        var (engine, host) = Engines.Headless();
+        var button = Button(Canvas(engine, "canvas"), "next", StandardActions.Submit, new Vector2(100, 100));
+        var counts = new Counts(button);
+        button.Owner.SetActive(false);
+
+        engine.Input.SetKey(Key.Enter, true);
+        host.Frame();
+        button.Owner.SetActive(true);
+        host.Frames(3);
+        engine.Input.SetKey(Key.Enter, false);
+        host.Frame();
+        Assert.Equal((0, 0, 0), counts.All);
+
+        engine.Input.SetKey(Key.Enter, true);
+        host.Frames(2);
+        Assert.True(button.IsHeld);
+        engine.Input.SetKey(Key.Enter, false);
+        host.Frame();
+        Assert.Equal((1, 1, 1), counts.All);
+    }
 }

@@ -66,7 +66,39 @@ public class InputMapTests
         foreach (var name in clicks)
             rig.Click(name);
 
-        var shown = rig.Scene.FindAll<Button>()
+        AssertShortcutsOnScreen(rig, context);
+    }
+
+    public static TheoryData<string[], InputContext> GamePlayStates => new()
+    {
+        { [], InputContext.Driving },
+        { [nameof(UI.tapToContinuePanel)], InputContext.Menus },
+        { [nameof(UI.tapToContinuePanel), nameof(UI.tapToPlayInternetConnectionProblem)], InputContext.Menus },
+        { [nameof(UI.watchVideoAdPanel)], InputContext.Menus },
+        { [nameof(UI.watchVideoAdPanel), nameof(UI.noAdAvailablePanel)], InputContext.Menus },
+        { [nameof(UI.watchVideoAdPanel), nameof(UI.gotRewardThreeMissilesPanel)], InputContext.Menus },
+        { [nameof(UI.gameWinPanel), nameof(UI.levelWinsFirstImpact), nameof(UI.levelWinsSecondImpact)], InputContext.Menus },
+        { [nameof(UI.gameOverPanel)], InputContext.Menus },
+        { [nameof(UI.watchVideoToGetReward)], InputContext.Menus },
+    };
+
+    [Theory]
+    [MemberData(nameof(GamePlayStates))]
+    public void In_the_gameplay_scene_every_shortcut_on_screen_is_live_there_and_no_two_share_one(string[] shownElements, InputContext context)
+    {
+        var rig = new GameRig();
+        rig.Engine.Scenes.LoadNow(Constants.gamePlayName);
+        rig.Host.Frames(2);
+        var ui = GameObjectsContainer.Instance!.ui;
+        foreach (var element in shownElements)
+            ((SceneObject)typeof(UI).GetField(element)!.GetValue(ui)!).SetActive(true);
+
+        AssertShortcutsOnScreen(rig, context);
+    }
+
+    private static void AssertShortcutsOnScreen(GameRig rig, InputContext context)
+    {
+        var shown = rig.Scene.FindAll<Selectable>()
             .Where(b => b.Shortcut is not null && rig.Engine.Ui.HitSelectable(b.Owner.Get<UiRect>()!.ScreenRect.Center) == b)
             .ToList();
         Assert.NotEmpty(shown);
@@ -76,7 +108,7 @@ public class InputMapTests
             Assert.True(action is not null, $"{button.Name}'s shortcut '{button.Shortcut}' isn't in the input map");
             Assert.True(action.Contexts.HasFlag(context), $"{button.Name}'s shortcut '{action.Label}' isn't live in {context}");
         }
-        Assert.Equal(shown.Count, shown.Select(b => b.Shortcut).Distinct().Count());
+        Assert.True(shown.Count == shown.Select(b => b.Shortcut).Distinct().Count(), string.Join(", ", shown.Select(b => $"{b.Name}: {b.Shortcut}")));
     }
 
     [Theory]

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Lanefire.Engine;
+
+namespace Lanefire.Game.Tests;
+
+public class EnemyIndicatorsTests
+{
+    /// <summary>The chase camera settled behind the player's car, with the indicators on a canvas of their own.</summary>
+    private static (ChaseRig Rig, EnemyIndicators Indicators) Settled()
+    {
+        var rig = new ChaseRig().Following(0f, seconds: 3);
+        var canvas = UiBuilder.Canvas(rig.Scene, "Canvas");
+        var indicators = UiBuilder.Group(canvas.Transform, "Indicators").Add<EnemyIndicators>();
+        return (rig, indicators);
+    }
+
+    private static SceneObject Enemy(ChaseRig rig, Vector3 offset, string tag = "Enemy")
+    {
+        var o = rig.Scene.CreateObject("Car " + rig.Registry.enemiesCarContainer.Count, rig.Car.Transform.Position + offset);
+        o.Tag = tag;
+        o.Add<DamageManager>();
+        rig.Registry.enemiesCarContainer.Add(o);
+        return o;
+    }
+
+    private static SceneObject[] Shown(EnemyIndicators indicators) => indicators.Markers.Where(m => m.ActiveInHierarchy).ToArray();
+
+    // Directions count clockwise from pointing right: 0 right, 2 down, 4 left, 6 up.
+    [Theory]
+    [InlineData(0f, -40f, new[] { 2 })]
+    [InlineData(-40f, -40f, new[] { 3 })]
+    [InlineData(60f, 20f, new[] { 7, 0, 1 })]
+    [InlineData(0f, 40f, new int[0])]
+    public void An_enemy_out_of_sight_gets_an_arrow_at_the_edge_pointing_its_way_and_one_in_view_none(float x, float z, int[] directions)
+    {
+        var (rig, indicators) = Settled();
+        Enemy(rig, new Vector3(x, 0f, z));
+
+        rig.Host.Frame();
+
+        var shown = Shown(indicators);
+        if (directions.Length == 0)
+        {
+            Assert.Empty(shown);
+            return;
+        }
+        Assert.Single(shown);
+        Assert.Contains(indicators.DirectionOf(0), directions);
+        var at = shown[0].Get<UiRect>()!.ScreenRect.Center;
+        var screen = rig.Engine.Screen;
+        float toEdge = MathF.Min(MathF.Min(at.X, screen.Width - at.X), MathF.Min(at.Y, screen.Height - at.Y));
+        Assert.True(toEdge < 160f, $"the arrow stands at {at}, not by the edge");
+        Assert.Equal(HudSprites.Arrow(indicators.DirectionOf(0)), shown[0].Get<Image>()!.Sprite);
+    }
+
+    [Fact]
+    public void The_arrow_says_how_far_the_enemy_is_and_follows_it_into_view()
+    {
+        var (rig, indicators) = Settled();
+        var enemy = Enemy(rig, new Vector3(0f, 0f, -30f));
+        rig.Host.Frame();
+        Assert.Equal("30 m", Shown(indicators)[0].GetInChildren<Text>()!.Value);
+
+        enemy.Transform.Position = rig.Car.Transform.Position + new Vector3(0f, 0f, 30f);
+        rig.Host.Frame();
+        Assert.Empty(Shown(indicators));
+    }
+
+    [Fact]
+    public void Only_living_enemies_count_and_the_nearest_are_shown_when_there_are_too_many()
+    {
+        var (rig, indicators) = Settled();
+        Enemy(rig, new Vector3(0f, 0f, -20f), tag: Constants.trafficTag);
+        Enemy(rig, new Vector3(0f, 0f, -25f)).Get<DamageManager>()!.HP = 0;
+        for (int i = 0; i < EnemyIndicators.MarkerCount + 2; i++)
+            Enemy(rig, new Vector3(-6f + 3f * i, 0f, -40f - 10f * i));
+
+        rig.Host.Frame();
+
+        var shown = Shown(indicators);
+        Assert.Equal(EnemyIndicators.MarkerCount, shown.Length);
+        var metres = shown.Select(m => int.Parse(m.GetInChildren<Text>()!.Value.Split(' ')[0])).ToArray();
+        Assert.Equal(metres.Order(), metres);
+        Assert.True(metres[^1] < 80, string.Join(", ", metres));
+    }
+
+    [Fact]
+    public void There_are_none_while_the_action_camera_runs()
+    {
+        var (rig, indicators) = Settled();
+        Enemy(rig, new Vector3(0f, 0f, -30f));
+        rig.Host.Frame();
+        Assert.Single(Shown(indicators));
+
+        GameStateHandler.Instance!.isInActionMode = true;
+        rig.Host.Frame();
+        Assert.Empty(Shown(indicators));
+    }
+}
