@@ -34,7 +34,9 @@ public static class Launcher
         engine.Settings.Get<AdNetworkSettings>(AdNetworkSettings.Section);
         GameScenes.AddTo(engine.Scenes);
         StoreChoices(engine.Store, options);
-        GameScenes.Start(engine, options.Scene ?? GameScenes.Splash);
+        if (options.Autoplay)
+            AutoplayBot.Start(engine);
+        GameScenes.Start(engine, options.FirstScene);
 
         var limits = new RunLimits
         {
