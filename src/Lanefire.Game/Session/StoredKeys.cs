@@ -9,6 +9,9 @@ public static class StoredKeys
     /// <summary>Game mode: 0 one-way, 1 two-way, 2 time attack, 3 bomb.</summary>
     public const string SelectedModeIndex = "SelectedModeIndex";
 
+    /// <summary>The player's last score in a one-way run, as a whole number.</summary>
+    public const string BestScoreOneWay = "bestScoreOneWay";
+
     /// <summary>Finished runs.</summary>
     public const string TotalPlayedCount = "TotalPlayedCount";
 

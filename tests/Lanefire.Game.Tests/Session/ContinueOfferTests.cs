@@ -13,6 +13,8 @@ public class ContinueOfferTests
         if (plinth)
             g.StartPlinth();
         g.State.isLevelFailedCalledFlag = true;
+        Handler(g).lives = 0;
+        g.Controller.player!.Get<DamageManager>()!.HP = 0;
         g.Controller.AskForTapToContinue(Handler(g));
         return g;
     }
@@ -48,6 +50,8 @@ public class ContinueOfferTests
         Assert.Equal(continued ? 1f : 0f, g.Engine.Time.Scale);
         Assert.Equal(0.75f, bar.FillAmount, 0.001f);
         Assert.False(g.Registry.ui.tapToPlayInternetConnectionProblem!.ActiveSelf);
+        var damage = g.Controller.player!.Get<DamageManager>()!;
+        Assert.Equal(continued, Handler(g).lives == 3 && damage.HP == damage.maxXp);
         Assert.True(g.Engine.Log.Contains(continued ? "The ad was successfully shown." : "The ad was skipped before reaching the end."));
         Assert.Empty(g.Problems);
     }
@@ -66,12 +70,16 @@ public class ContinueOfferTests
         Assert.False(AdNetworkHost.For(g.Engine).Overlay.IsShowing);
 
         ui.crashPanel!.SetActive(true);
+        int played = g.Engine.Store.GetInt(StoredKeys.TotalPlayedCount);
         g.Controller.AskForTapToContinue_No();
 
         Assert.False(ui.tapToContinuePanel!.ActiveSelf || ui.tapToPlayInternetConnectionProblem.ActiveSelf || ui.crashPanel.ActiveSelf);
         Assert.True(g.Controller.player!.Get<Body>()!.IsKinematic);
         Assert.Equal(0f, g.Engine.Time.Scale);
         Assert.True(g.State.isLevelFailedCalledFlag);
+        // Counted twice: by the died notification's game over and by the handler's own.
+        g.Host.Seconds(1.1);
+        Assert.Equal(played + 2, g.Engine.Store.GetInt(StoredKeys.TotalPlayedCount));
     }
 
     [Fact]

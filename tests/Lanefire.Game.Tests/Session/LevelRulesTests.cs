@@ -120,10 +120,10 @@ public class LevelRulesTests
     }
 
     [Theory]
-    [InlineData(LevelType.ArcadeMode, 100)]
-    [InlineData(LevelType.SurvivalMode, 1100)]
-    [InlineData(LevelType.FreeMode, 1100)]
-    [InlineData(LevelType.CashMode, 1100)]
+    [InlineData(LevelType.ArcadeMode, HitPoints.Player)]
+    [InlineData(LevelType.SurvivalMode, HitPoints.Player + 1000)]
+    [InlineData(LevelType.FreeMode, HitPoints.Player + 1000)]
+    [InlineData(LevelType.CashMode, HitPoints.Player + 1000)]
     public void Every_kind_but_arcade_gives_the_players_car_a_thousand_hit_points_more(LevelType type, int hitPoints)
     {
         var g = WithLevel(Level(5, type));

@@ -118,6 +118,7 @@ public class PlayerSpawnTests
     public void Every_car_of_the_garage_and_the_bomb_van_carries_the_handler_and_announces_its_spawn()
     {
         var rig = new GameRig();
+        rig.Scene.CreateObject("Dashboard").Add<Dashboard>();
         CarCatalogue.RegisterPlayerCars(rig.Engine);
         var list = PlayerCarList.For(rig.Engine);
         var spawned = new List<ZV_PlayerHandler>();

@@ -52,7 +52,8 @@ public class SessionLoopTests
         var offer = g.Scene.CreateObject("Tap To Continue");
         offer.SetActive(false);
         g.Registry.ui.tapToContinuePanel = offer;
-        g.Controller.AskForTapToContinue(g.Controller.player!.Get<ZV_PlayerHandler>()!);
+        var handler = g.Controller.player!.Get<ZV_PlayerHandler>()!;
+        g.Controller.AskForTapToContinue(handler);
         Assert.True(offer.ActiveSelf && g.State.isGamePaused);
         Assert.Equal((0f, 1f), (g.Engine.Time.Scale, bar.FillAmount));
 
@@ -65,7 +66,9 @@ public class SessionLoopTests
         Assert.False(g.Controller.tapToPlayFillBarFlag);
         Assert.Equal(0f, bar.FillAmount);
         Assert.False(offer.ActiveSelf);
-        Assert.Equal(0f, g.Engine.Time.Scale);
+        Assert.True(handler.gameOver);
+        // The refusal leaves the time where the offer froze it; the run's end lets the slow-motion recovery climb, one frame's worth so far.
+        Assert.InRange(g.Engine.Time.Scale, 0f, 1f / (4f * framesPerSecond) + 1e-5f);
     }
 
     [Fact]

@@ -25,6 +25,10 @@ public class TrafficPoolCreationTests
     public void The_public_pool_gains_two_cars_every_20_s_from_its_eight_templates_in_turn()
     {
         var rig = TrafficRig.Start(scenePools: true);
+        // Only the public pool is watched; the enemies, who would end the run before the watch does, are sent away.
+        rig.EnemyPool.Owner.SetActive(false);
+        foreach (var enemy in rig.EnemyPool._trafficCars)
+            enemy?.Owner.Destroy();
         var made = Watch(rig, rig.PublicPool, 165);
 
         var names = CarCatalogue.Civilians.Select(m => m.Name).ToArray();

@@ -72,17 +72,26 @@ public static class CarCatalogue
             return;
         var garage = new List<PlayerCar>();
         foreach (var m in PlayerCars)
-            garage.Add(new PlayerCar { name = m.Name, price = m.Price, type = m.Type, playerCar = Template(m, fitOut: FitPlayerCar) });
-        list.Register(garage, Template(BombVan, fitOut: FitPlayerCar));
+            garage.Add(new PlayerCar { name = m.Name, price = m.Price, type = m.Type, playerCar = PlayerTemplate(m) });
+        list.Register(garage, PlayerTemplate(BombVan));
     }
 
-    /// <summary>What every car the player drives carries: the launchers, its hit points, the handler that raises its notifications and its start-up and boost effects.</summary>
-    private static void FitPlayerCar(SceneObject car)
+    /// <summary>What a respawning car is drawn with while it blinks: a pale see-through ghost of itself.</summary>
+    public static readonly Material RespawnGhost = new("respawn ghost", new Color(1f, 1f, 1f, 0.3f)) { Transparent = true };
+
+    private static Template PlayerTemplate(Model m) => Template(m, fitOut: car => FitPlayerCar(car, m));
+
+    /// <summary>What every car the player drives carries: the launchers, its hit points, the handler of its crashes, lives and score, and its start-up and boost effects.</summary>
+    private static void FitPlayerCar(SceneObject car, Model m)
     {
         car.Tag = Constants.playerTag;
         Armoury.FitPlayerWeapons(car);
-        car.Add<DamageManager>();
-        car.Add<ZV_PlayerHandler>();
+        car.Add<DamageManager>(d => d.HP = HitPoints.PlayerCar(m));
+        car.Add<ZV_PlayerHandler>(h =>
+        {
+            h.colliderObject = car;
+            h.transparentMaterial = RespawnGhost;
+        });
         PlayerCarEffects.Fit(car);
     }
 }

@@ -19,13 +19,17 @@ public sealed class HostileFittings
     private readonly Vector3 roof;
     private readonly Material metal;
     private readonly Material glow;
+    private readonly Vector3[] muzzles;
+    private readonly HostileGun gun;
 
-    private HostileFittings(string name, Mesh turret, Mesh plating, Mesh visor, Vector3 roof, Color accent)
+    private HostileFittings(string name, Mesh turret, Mesh plating, Mesh visor, Vector3 roof, Color accent, Vector3[] muzzles, HostileGun gun)
     {
         this.turret = turret;
         this.plating = plating;
         this.visor = visor;
         this.roof = roof;
+        this.muzzles = muzzles;
+        this.gun = gun;
         metal = new Material(name + " fittings", Color.White);
         glow = new Material(name + " visor", accent) { Emission = accent * 0.9f };
     }
@@ -43,11 +47,13 @@ public sealed class HostileFittings
         foreach (float side in new[] { -1f, 1f })
             t.Box(new Vector3(side * 0.365f * size, 0.14f + housing * 0.6f, 0f), new Vector3(0.02f, housing * 0.35f, 0.7f * size), accent);
         int guns = strength >= 3 ? 2 : 1;
+        var muzzles = new Vector3[guns];
         for (int g = 0; g < guns; g++)
         {
             float gx = guns == 1 ? 0f : (g == 0 ? -0.16f : 0.16f) * size;
             t.Box(new Vector3(gx, 0.14f + housing / 2f, 0.42f * size + 0.5f), new Vector3(0.11f, 0.11f, 1.0f), Barrel);
             t.Box(new Vector3(gx, 0.14f + housing / 2f, 0.42f * size + 1.0f), new Vector3(0.15f, 0.15f, 0.12f), Dark);
+            muzzles[g] = new Vector3(gx, 0.14f + housing / 2f, 0.42f * size + 1.1f);
         }
 
         var p = new MeshBuilder();
@@ -78,13 +84,16 @@ public sealed class HostileFittings
         var v = new MeshBuilder();
         v.Box(new Vector3(0f, CarMeshes.LampHeight(s) + 0.12f, hl + 0.02f), new Vector3(w * 0.5f, 0.05f, 0.03f), Color.White);
 
-        return new HostileFittings(name, t.Build(name + " turret"), p.Build(name + " plating"), v.Build(name + " visor"), new Vector3(0f, top, -hl * 0.15f), accent);
+        return new HostileFittings(name, t.Build(name + " turret"), p.Build(name + " plating"), v.Build(name + " visor"), new Vector3(0f, top, -hl * 0.15f), accent,
+            muzzles, HostileGun.Of(strength));
     }
 
-    /// <summary>Puts the fittings on one car; the turret is an object of its own, so that it can turn.</summary>
+    /// <summary>Puts the fittings on one car; the turret is an object of its own, which turns to the player and fires.</summary>
     public void Fit(Scene scene, SceneObject car)
     {
-        scene.CreateObject("Turret", roof, car.Transform).Add<MeshRenderer>(r => { r.Mesh = turret; r.Material = metal; });
+        var gunTurret = scene.CreateObject("Turret", roof, car.Transform);
+        gunTurret.Add<MeshRenderer>(r => { r.Mesh = turret; r.Material = metal; });
+        gun.Arm(gunTurret, muzzles);
         if (plating.TriangleCount > 0)
             scene.CreateObject("Plating", car.Transform).Add<MeshRenderer>(r => { r.Mesh = plating; r.Material = metal; });
         scene.CreateObject("Visor", car.Transform).Add<MeshRenderer>(r => { r.Mesh = visor; r.Material = glow; r.CastsShadow = false; });

@@ -6,8 +6,9 @@ namespace Lanefire.Game;
 /// <summary>
 /// Turns catalogue models into the pooled cars of the highway: a body driven by <see cref="ZV_TrafficCar"/>
 /// rather than by wheels, the model's meshes, wheel models that turn, head, brake and indicator lamps,
-/// the three look-ahead ray origins, an engine sound and the knock of a collision. Civilians are tagged
-/// as traffic; enemies as enemies, with a turret and plating that grow heavier with their strength.
+/// the three look-ahead ray origins, an engine sound, the knock of a collision and hit points. Civilians
+/// are tagged as traffic; enemies as enemies, with a turret that fires at the player and plating that
+/// grow heavier with their strength.
 /// </summary>
 public static class TrafficCarFactory
 {
@@ -35,7 +36,7 @@ public static class TrafficCarFactory
 
     /// <summary>A civilian car; <paramref name="character"/> picks its engine's voice.</summary>
     public static Template Civilian(CarCatalogue.Model m, int character) =>
-        Traffic(m, m.Shape, Constants.trafficTag, m.Tuning.TopSpeedKmh / 3.6f * CruiseShare, SoundBank.CivilianEngine(character), null);
+        Traffic(m, m.Shape, Constants.trafficTag, m.Tuning.TopSpeedKmh / 3.6f * CruiseShare, SoundBank.CivilianEngine(character), null, HitPoints.CivilianCar(m));
 
     /// <summary>A hostile car of <paramref name="strength"/> 1 (lightest) and up.</summary>
     public static Template Enemy(CarCatalogue.Model m, int strength)
@@ -43,7 +44,7 @@ public static class TrafficCarFactory
         // The roof gun is a part of its own here, so that it can turn; the body keeps only its plates.
         var shape = m.Shape with { Armour = 1 };
         var fittings = HostileFittings.Build(m.Name, m.Shape, strength);
-        return Traffic(m, shape, Constants.enemyTag, EnemyStartSpeed, SoundBank.EngineLoop(34 + 3 * strength, 520 + 40 * strength, 0.45f), fittings);
+        return Traffic(m, shape, Constants.enemyTag, EnemyStartSpeed, SoundBank.EngineLoop(34 + 3 * strength, 520 + 40 * strength, 0.45f), fittings, HitPoints.Enemy(strength));
     }
 
     private static Template[] Build(CarCatalogue.Model[] models, Func<CarCatalogue.Model, int, Template> make)
@@ -54,7 +55,7 @@ public static class TrafficCarFactory
         return templates;
     }
 
-    private static Template Traffic(CarCatalogue.Model m, CarShape s, string tag, float cruise, AudioClip engine, HostileFittings? fittings)
+    private static Template Traffic(CarCatalogue.Model m, CarShape s, string tag, float cruise, AudioClip engine, HostileFittings? fittings, int hitPoints)
     {
         string name = m.Name;
         var meshes = CarMeshes.Build(name, s);
@@ -113,6 +114,9 @@ public static class TrafficCarFactory
                 t.leftSignalGlass = left;
                 t.rightSignalGlass = right;
             });
+            car.Add<DamageManager>(d => d.HP = hitPoints);
+            if (fittings is not null)
+                car.Add<EnemyDeadAI>();
             return car;
         });
     }

@@ -27,5 +27,6 @@ public static class GamePlayCameras
             c.topFOV = 58f;
         });
         registry.cameraBlur = main.Add<BlurEffect>(b => b.IsEnabled = false);
+        GamePlayActionCamera.Build(scene, main.Transform, registry);
     }
 }

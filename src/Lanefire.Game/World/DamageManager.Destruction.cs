@@ -1,0 +1,119 @@
+using System.Numerics;
+using Lanefire.Engine;
+using Lanefire.Kits.Weapons;
+
+namespace Lanefire.Game;
+
+public sealed partial class DamageManager
+{
+    /// <summary>Wrecks of enemy and traffic cars sit this far below the car they replace, on the road.</summary>
+    public static readonly Vector3 WreckDrop = new(0f, -0.8f, 0f);
+
+    /// <summary>Seconds the action camera watches a wreck that tips to the left.</summary>
+    public const float LeftWreckActionTime = 3f;
+
+    /// <summary>Copies of the death effect the scene's pool keeps ready, so a death makes nothing new.</summary>
+    private const int EffectsKept = 2;
+
+    private ObjectPool? effectPool;
+
+    /// <summary>
+    /// The car's end: its death effect, a wreck in its place, the action camera on a decisive kill,
+    /// slow motion, the kill counted by the car's role, and the car gone at the end of the frame.
+    /// </summary>
+    public void Dead()
+    {
+        var position = Transform.Position;
+        var rotation = Transform.Rotation;
+        if (Effect is not null)
+            ObjectPool.Spawn(EffectPool(), Scene, Effect, position, rotation);
+
+        var wreck = PlaceWreck(position, rotation, out bool tipsLeft);
+        var state = GameStateHandler.Instance;
+        if (wreck is not null)
+        {
+            if (Owner.CompareTag(Constants.enemyTag) && state is not null && (state.totalEnimiesToKill - state.enemiesKilled == 1 || state.isKilledByHit))
+                WatchFromActionCamera(wreck, tipsLeft);
+            if (state is not null)
+                state.isKilledByHit = false;
+            if (wreck.GetInChildren<Body>() is not null)
+                TimeManager.Instance?.DoSlowMotion();
+        }
+
+        CountTheLoss();
+
+        objPool ??= Get<PooledObject>();
+        objPool?.Release();
+        Owner.Destroy();
+        Owner.Send("OnDead");
+    }
+
+    /// <summary>The wreck of an enemy or traffic car, tipped by its lane; other cars leave theirs but no wreck to watch.</summary>
+    private SceneObject? PlaceWreck(Vector3 position, Quaternion rotation, out bool tipsLeft)
+    {
+        tipsLeft = false;
+        if (!Owner.CompareTag(Constants.enemyTag) && !Owner.CompareTag(Constants.trafficTag))
+        {
+            if (DestroyedCarToInstantiate is not null)
+                Scene.Instantiate(DestroyedCarToInstantiate, position, rotation);
+            return null;
+        }
+        tipsLeft = Lane() is 0 or 1;
+        var template = tipsLeft ? LeftCarToInstantiate : RightCarToInstantiate;
+        return template is null ? null : Scene.Instantiate(template, position + WreckDrop, rotation);
+    }
+
+    private int Lane()
+    {
+        if (Get<ZV_TrafficCar>() is { } car)
+            return car.currentLine;
+        Log.Error($"Damage: '{Name}' is tagged {Tag} but drives without a traffic car, so its lane is unknown and its wreck tips right");
+        return -1;
+    }
+
+    private static void WatchFromActionCamera(SceneObject wreck, bool tipsLeft)
+    {
+        var registry = GameObjectsContainer.Instance;
+        if (registry?.actionCamera is not { } camera)
+            return;
+        registry.targetForActionCamera = wreck;
+        var action = camera.Owner.Get<LookAtActionCameraToTargetedObject>();
+        if (tipsLeft && action is not null)
+            action.actionCameraTime = LeftWreckActionTime;
+        camera.Owner.SetActive(true);
+        action?.CheckForCoroutineStack();
+    }
+
+    private void CountTheLoss()
+    {
+        var session = Session;
+        switch (Tag)
+        {
+            case Constants.playerTag:
+                if (GameObjectsContainer.Instance?.levelController?.CheckLevelFailCondition() == true)
+                    session?.LevelFail();
+                break;
+            case Constants.enemyTag:
+                if (Get<EnemyDeadAI>() is { } enemy)
+                    enemy.OnDead?.Invoke();
+                else
+                    Log.Error($"Damage: enemy '{Name}' has no EnemyDeadAI, so nothing hears of its death; its kill still counts");
+                session?.EnemyKilled();
+                break;
+            case Constants.companionTag:
+                break;
+            default:
+                session?.TrafficCarKilled();
+                break;
+        }
+    }
+
+    protected override void FirstFrame()
+    {
+        if (Effect is not null && EffectPool() is { } pool)
+            pool.Prewarm(Effect, EffectsKept);
+    }
+
+    // Kept once found: finding the pool walks the whole scene.
+    private ObjectPool? EffectPool() => effectPool is { IsDestroyed: false } ? effectPool : effectPool = ObjectPool.In(Scene);
+}

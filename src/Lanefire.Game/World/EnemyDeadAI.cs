@@ -1,0 +1,17 @@
+using Lanefire.Engine;
+
+namespace Lanefire.Game;
+
+/// <summary>
+/// The death event of an enemy car, raised by its damage manager as the car dies. Listeners run in
+/// the order they were added; the enemy's own, added on its first frame, takes it off the registry's
+/// list of living enemies. The groups that also listen come with the enemy groups.
+/// </summary>
+public sealed class EnemyDeadAI : Component
+{
+    public Action? OnDead;
+
+    protected override void FirstFrame() => OnDead += Death;
+
+    public void Death() => GameObjectsContainer.Instance?.enemiesCarContainer.Remove(Owner);
+}
