@@ -1,9 +1,8 @@
 namespace Lanefire.Game;
 
 /// <summary>
-/// Chooses the lane: out of the way of traffic the car would run into, out of the path of an enemy
-/// closing from behind, and otherwise into the lane of the nearest enemy ahead, lined up on it for
-/// the guns. One lane at a time, and only into a lane with room alongside.
+/// Chooses the lane: out of the way of traffic the car would run into, and otherwise into the lane
+/// of the nearest enemy ahead, lined up on it for the guns. One lane at a time, and only into a lane with room alongside.
 /// </summary>
 public sealed class LaneChoice
 {
@@ -36,7 +35,7 @@ public sealed class LaneChoice
             lane = here;
         intent.TargetSpeedKmh = CruiseKmh;
 
-        if (Danger(view, lane) || ChasedFromBehind(view, lane))
+        if (Danger(view, lane))
             Dodge(view, here);
         else if (Prey(view) is { } prey)
             Hunt(view, here, prey);
@@ -55,7 +54,7 @@ public sealed class LaneChoice
         for (int side = -1; side <= 1; side += 2)
         {
             int next = lane + side;
-            if (!Reachable(view, here, next) || Danger(view, next) || ChasedFromBehind(view, next))
+            if (!Reachable(view, here, next) || Danger(view, next))
                 continue;
             float room = Room(view, next);
             if (room > bestRoom || best < 0)
@@ -74,7 +73,7 @@ public sealed class LaneChoice
         if (preyLane == lane || view.RealTime - changedAt < SettleSeconds)
             return;
         int next = lane + Math.Sign(preyLane - lane);
-        if (Reachable(view, here, next) && !Danger(view, next) && !ChasedFromBehind(view, next))
+        if (Reachable(view, here, next) && !Danger(view, next))
             Change(view, next);
     }
 
@@ -113,14 +112,6 @@ public sealed class LaneChoice
             return false;
         float closing = view.Velocity.Z - car.Velocity.Z;
         return gap < DangerGap || (closing > 0f && gap / closing < DangerSeconds);
-    }
-
-    // An enemy comes in from behind far faster than the car; in its lane it would run into it.
-    private static bool ChasedFromBehind(RoadView view, int lane)
-    {
-        var (left, right) = Band(lane);
-        int behind = view.NearestAhead(left, right, -50f, -view.HalfLength * 2f, hostile: true);
-        return behind >= 0 && view.Cars[behind].Velocity.Z > view.Velocity.Z + 3f;
     }
 
     private static float Room(RoadView view, int lane)
