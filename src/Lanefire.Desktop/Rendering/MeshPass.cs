@@ -61,7 +61,7 @@ internal sealed unsafe class MeshPass
         if (transparent.Count > 0)
         {
             Rlgl.EnableColorBlend();
-            Rlgl.SetBlendMode(BlendMode.Alpha);
+            SetBlendMode(BlendMode.Alpha);
             Rlgl.DisableDepthMask();
             int first = instances.Count - transparent.Count;
             for (int i = 0; i < transparent.Count; i++)
@@ -125,6 +125,13 @@ internal sealed unsafe class MeshPass
             VertexLayout.PointInstances(first * VertexLayout.MatrixStride);
             Rlgl.DrawVertexArrayElementsInstanced(0, chunk.IndexCount, null, count);
         }
+    }
+
+    // Raylib draws out its own batch when the blend mode changes and leaves no shader bound after it.
+    private void SetBlendMode(BlendMode mode)
+    {
+        Rlgl.SetBlendMode(mode);
+        shaders.Release();
     }
 
     private LitShader Use(ShaderVariant variant, in CameraView view, SceneLighting lighting)
@@ -228,26 +235,36 @@ internal sealed unsafe class MeshPass
         return look.FogEnd * engine.Quality.ViewDistanceScale;
     }
 
+    // Blended particles first, glowing ones after: fire shows through smoke, and the blend mode changes at most once.
     private void DrawParticles(GameEngine engine, Camera camera, in CameraView view, SceneLighting lighting)
     {
         var systems = engine.Graphics.Particles;
         bool begun = false;
-        for (int i = 0; i < systems.Count; i++)
+        for (int pass = 0; pass < 2; pass++)
         {
-            var system = systems[i];
-            if (system.Count == 0 || !system.IsActiveAndEnabled || !camera.Draws(system.Owner.Layer))
-                continue;
-            if (!begun)
+            bool additive = pass == 1;
+            bool passBegun = false;
+            for (int i = 0; i < systems.Count; i++)
             {
-                begun = true;
-                Rlgl.DisableBackfaceCulling();
-                Rlgl.DisableDepthMask();
-                Rlgl.EnableColorBlend();
-                var shader = Use(ShaderVariant.Particle, in view, lighting);
-                shader.SetMaterial(Engine.Color.White, Engine.Color.Black, unlit: true, Vector2.Zero);
+                var system = systems[i];
+                if (system.Additive != additive || system.Count == 0 || !system.IsActiveAndEnabled || !camera.Draws(system.Owner.Layer))
+                    continue;
+                if (!begun)
+                {
+                    begun = true;
+                    Rlgl.DisableBackfaceCulling();
+                    Rlgl.DisableDepthMask();
+                    Rlgl.EnableColorBlend();
+                }
+                if (!passBegun)
+                {
+                    passBegun = true;
+                    SetBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
+                    var shader = Use(ShaderVariant.Particle, in view, lighting);
+                    shader.SetMaterial(Engine.Color.White, Engine.Color.Black, unlit: true, Vector2.Zero);
+                }
+                particles.Draw(system, view.Right, view.Up);
             }
-            Rlgl.SetBlendMode(system.Additive ? BlendMode.Additive : BlendMode.Alpha);
-            particles.Draw(system, view.Right, view.Up);
         }
         if (begun)
             Rlgl.EnableBackfaceCulling();

@@ -74,6 +74,7 @@ public static class ControlText
         var parts = new List<string>();
         if ((contexts & InputContext.Driving) != 0) parts.Add("driving");
         if ((contexts & InputContext.Menus) != 0) parts.Add("menus");
+        if ((contexts & InputContext.EffectsTest) != 0) parts.Add("effects test");
         return string.Join(", ", parts);
     }
 

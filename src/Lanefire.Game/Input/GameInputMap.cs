@@ -20,8 +20,12 @@ public static class GameInputMap
     public const string MainMenu = "MainMenu";
     public const string OpenDriveTest = "OpenDriveTest";
 
+    /// <summary>The effects test's previews, one a number key from 1.</summary>
+    public static IReadOnlyList<string> ShowEffect { get; } = ["ShowEffect1", "ShowEffect2", "ShowEffect3", "ShowEffect4", "ShowEffect5"];
+
     private const InputContext Driving = InputContext.Driving;
     private const InputContext Menus = InputContext.Menus;
+    private const InputContext EffectsTest = InputContext.EffectsTest;
 
     public static IReadOnlyList<GameAction> Actions { get; } =
     [
@@ -66,6 +70,14 @@ public static class GameInputMap
         new(StandardActions.Cancel, "back", Menus) { Description = "go back, or skip a video ad", Button = new() { Keys = [Key.Escape], PadButtons = [GamepadButton.East] } },
         new(MainMenu, "main menu", Menus) { Description = "leave a result panel for the main menu", Button = new() { Keys = [Key.M] } },
         new(OpenDriveTest, "drive test", Menus) { Description = "open the drive test from the main menu", Button = new() { Keys = [Key.D] } },
+
+        new(StandardActions.Fire1, "fire", EffectsTest) { Description = "fire the test weapon", Button = new() { Keys = [Key.Space, Key.LeftControl, Key.RightControl], PadButtons = [GamepadButton.RightBumper] } },
+        new(StandardActions.Fire2, "next weapon", EffectsTest) { Description = "switch the test weapon", Button = new() { Keys = [Key.Tab], PadButtons = [GamepadButton.LeftBumper] } },
+        new(ShowEffect[0], "effect 1", EffectsTest) { Description = "show effect 1: wreck smoke", Button = new() { Keys = [Key.Digit1] } },
+        new(ShowEffect[1], "effect 2", EffectsTest) { Description = "show effect 2: damage smoke", Button = new() { Keys = [Key.Digit2] } },
+        new(ShowEffect[2], "effect 3", EffectsTest) { Description = "show effect 3: damage sparks", Button = new() { Keys = [Key.Digit3] } },
+        new(ShowEffect[3], "effect 4", EffectsTest) { Description = "show effect 4: engine fire", Button = new() { Keys = [Key.Digit4] } },
+        new(ShowEffect[4], "effect 5", EffectsTest) { Description = "show effect 5: bullet hits", Button = new() { Keys = [Key.Digit5] } },
 
         new(StandardActions.Fullscreen, "fullscreen", InputContext.Window) { Button = new() { Keys = [Key.F11, KeyChord.Alt(Key.Enter)] } },
     ];

@@ -15,6 +15,7 @@ public static class GameScenes
         (Constants.gamePlayName, GamePlayScene.Build),
         (DriveTestScene.Name, DriveTestScene.Build),
         (GamePlayTestScene.Name, GamePlayTestScene.Build),
+        (EffectsTestScene.Name, EffectsTestScene.Build),
     };
 
     public static IEnumerable<string> Names => all.Select(s => s.Name);

@@ -44,15 +44,38 @@ public class SoundBankTests
     [Fact]
     public void Civilian_engines_are_lower_than_the_players()
     {
-        static float Brightness(AudioClip clip)
-        {
-            var s = clip.Samples;
-            double change = 0;
-            for (int i = 1; i < s.Length; i++)
-                change += MathF.Abs(s[i] - s[i - 1]);
-            return (float)change;
-        }
         for (int c = 0; c < 4; c++)
             Assert.True(Brightness(SoundBank.CivilianEngine(c)) < Brightness(SoundBank.PlayerEngine));
+    }
+
+    [Fact]
+    public void A_boom_hits_at_once_is_deeper_than_an_impact_and_rolls_on_long_after_it()
+    {
+        var boom = SoundBank.Boom;
+        var s = boom.Samples.ToArray();
+        float Peak(double from, double to)
+        {
+            float p = 0f;
+            for (int i = (int)(from * Synth.Rate); i < Math.Min(s.Length, (int)(to * Synth.Rate)); i++)
+                p = MathF.Max(p, MathF.Abs(s[i]));
+            return p;
+        }
+
+        Assert.True(Peak(0, 0.05) > 0.6f, "no sharp start");
+        Assert.True(Peak(0.6, 0.8) > 0.15f * Peak(0, 0.1), "it dies with the crack");
+        Assert.True(Peak(boom.Length - 0.1, boom.Length) < 0.05f * Peak(0, 0.1), "it is cut off, not faded");
+        Assert.True(boom.Length > SoundBank.Impact.Length * 2f);
+        Assert.True(Brightness(boom) / s.Length < 0.5f * Brightness(SoundBank.Impact) / SoundBank.Impact.Samples.Length, "no deeper than an impact");
+        Assert.All(s, x => Assert.InRange(x, -1f, 1f));
+    }
+
+    /// <summary>How much the signal moves from sample to sample: higher for brighter sounds.</summary>
+    private static float Brightness(AudioClip clip)
+    {
+        var s = clip.Samples;
+        double change = 0;
+        for (int i = 1; i < s.Length; i++)
+            change += MathF.Abs(s[i] - s[i - 1]);
+        return (float)change;
     }
 }

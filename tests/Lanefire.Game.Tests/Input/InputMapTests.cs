@@ -40,7 +40,7 @@ public class InputMapTests
         }
         var defaults = bindings.Names.Where(bindings.IsDefault).ToList();
         Assert.DoesNotContain(VehicleActions.ChangeView, defaults);
-        Assert.Contains(StandardActions.Fire1, defaults);
+        Assert.Contains(StandardActions.Fire3, defaults);
         foreach (var name in defaults)
             Assert.DoesNotContain(bindings.ControlsOf(name), mapped.Contains);
     }

@@ -44,7 +44,7 @@ public class CombatRewardTests
         var g = Playing(s => s.SetInt(PlayerPrefsHandler.PP_coins, 100));
         var registry = g.Registry;
         var sound = registry.pickUpAudioSource = g.Scene.CreateObject("Pick Up Sound").Add<AudioSource>();
-        registry.prefabsContainer = g.Scene.CreateObject("Prefabs").Add<PrefabsContainer>(p => p.healthPickupAudioClip = SoundBank.Impact);
+        registry.prefabsContainer = new PrefabsContainer { healthPickupAudioClip = SoundBank.Impact };
         var health = registry.particleRewardOnHealthPickUp = Effect(g, "Health Effect");
         var briefcase = registry.particleRewardOnMoneyBriefcasePickUp = Effect(g, "Briefcase Effect");
         registry.particleMoneyUpwords = Effect(g, "Money Upwards");

@@ -9,7 +9,7 @@ public static class Armoury
 {
     public const int StartingMissiles = 5;
 
-    private static Template? bullet, rocket, missile, explosion, smallBlast, sparks, flash;
+    private static Template? bullet, rocket, missile, explosion, smallBlast, flash;
 
     public static void FitPlayerWeapons(SceneObject car)
     {
@@ -27,7 +27,7 @@ public static class Armoury
                 l.FireRate = 12f;
                 l.Spread = 1.2f;
                 l.PoolSize = 24;
-                l.Projectile = bullet ??= ProjectileTemplates.Bullet("Bullet", sparks ??= WeaponEffects.Sparks("Sparks"), b => b.Damage = 6);
+                l.Projectile = bullet ??= ProjectileTemplates.Bullet("Bullet", HitEffects.BulletHit, b => b.Damage = 6);
                 l.MuzzleFlash = flash ??= WeaponEffects.MuzzleFlash("Muzzle Flash", 0.6f);
             });
         Launcher(mounts, "Rocket Pod", new Vector3(0f, top + 0.12f, halfLength * 0.3f), l =>

@@ -81,12 +81,13 @@ public static class CarCatalogue
 
     private static Template PlayerTemplate(Model m) => Template(m, fitOut: car => FitPlayerCar(car, m));
 
-    /// <summary>What every car the player drives carries: the launchers, its hit points, the handler of its crashes, lives and score, and its start-up and boost effects.</summary>
+    /// <summary>What every car the player drives carries: the launchers, its hit points with its wreck and damage look, the handler of its crashes, lives and score, and its start-up and boost effects.</summary>
     private static void FitPlayerCar(SceneObject car, Model m)
     {
         car.Tag = Constants.playerTag;
         Armoury.FitPlayerWeapons(car);
         car.Add<DamageManager>(d => d.HP = HitPoints.PlayerCar(m));
+        CarDamageFittings.Fit(car, sharedPaint: false);
         car.Add<ZV_PlayerHandler>(h =>
         {
             h.colliderObject = car;

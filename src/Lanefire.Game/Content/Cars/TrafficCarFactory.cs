@@ -117,6 +117,7 @@ public static class TrafficCarFactory
             car.Add<DamageManager>(d => d.HP = hitPoints);
             if (fittings is not null)
                 car.Add<EnemyDeadAI>();
+            CarDamageFittings.Fit(car, sharedPaint: true);
             return car;
         });
     }

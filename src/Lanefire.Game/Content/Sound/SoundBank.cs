@@ -3,8 +3,8 @@ using Lanefire.Engine;
 namespace Lanefire.Game;
 
 /// <summary>
-/// The game's sounds, made once in code and shared: engine loops for player and civilian cars, and
-/// the impacts of cars hitting each other.
+/// The game's sounds, made once in code and shared: engine loops for player and civilian cars, the
+/// impacts of cars hitting each other and the boom of a car going up.
 /// </summary>
 public static class SoundBank
 {
@@ -48,6 +48,30 @@ public static class SoundBank
         Synth.Envelope(data, 0.002, 0.12);
         Synth.Normalise(data, 0.9f);
         return new AudioClip("Impact", data);
+    });
+
+    /// <summary>
+    /// A car going up: a sharp crack, then low rumbling noise over a sub-bass that drops, with a
+    /// fast attack and a long decay, deep enough to feel over the engines.
+    /// </summary>
+    public static AudioClip Boom => Get("boom", () =>
+    {
+        var data = new float[Synth.Frames(2.4)];
+        Synth.AddNoise(data, 1f, 11);
+        Synth.SweptLowPass(data, 2400, 80);
+        Synth.LowPass(data, 700);
+        var crack = new float[Synth.Frames(0.09)];
+        Synth.AddNoise(crack, 0.35f, 23);
+        Synth.LowPass(crack, 3500);
+        Synth.Envelope(crack, 0.001, 0.025);
+        var sub = new float[data.Length];
+        Synth.AddSineGlide(sub, 75, 30, 0.4, 1.4f);
+        Synth.Normalise(data, 1f);
+        for (int i = 0; i < data.Length; i++)
+            data[i] = data[i] + sub[i] + (i < crack.Length ? crack[i] : 0f);
+        Synth.Envelope(data, 0.004, 0.5);
+        Synth.Normalise(data, 0.95f);
+        return new AudioClip("Boom", data);
     });
 
     private static AudioClip Get(string key, Func<AudioClip> make)

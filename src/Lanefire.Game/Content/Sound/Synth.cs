@@ -36,6 +36,18 @@ public static class Synth
             into[i] += level * (float)Math.Sin(step * i);
     }
 
+    /// <summary>A sine that glides from <paramref name="fromHz"/> towards <paramref name="toHz"/>, most of the way in <paramref name="glide"/> seconds.</summary>
+    public static void AddSineGlide(Span<float> into, double fromHz, double toHz, double glide, float level)
+    {
+        double phase = 0;
+        for (int i = 0; i < into.Length; i++)
+        {
+            double hz = toHz + (fromHz - toHz) * Math.Exp(-i / (double)Rate / glide);
+            phase += 2 * Math.PI * hz / Rate;
+            into[i] += level * (float)Math.Sin(phase);
+        }
+    }
+
     /// <summary>White noise from a fixed seed, so a sound is the same on every run.</summary>
     public static void AddNoise(Span<float> into, float level, uint seed)
     {
