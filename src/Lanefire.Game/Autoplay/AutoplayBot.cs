@@ -14,6 +14,7 @@ public sealed class AutoplayBot : Component
     public const string ObjectName = "Autoplay";
 
     private readonly RoadView view = new();
+    private readonly Pacing pacing = new();
     private readonly LaneChoice lanes = new();
     private readonly Ramming ramming = new();
     private readonly Cruise cruise = new();
@@ -61,9 +62,11 @@ public sealed class AutoplayBot : Component
         switch (view.Panel)
         {
             case BotPanel.RunOver:
+                Intent = default;
                 hands.LetGo();
                 return;
             case BotPanel.None when view.HasCar:
+                pacing.Decide(view, ref intent);
                 lanes.Decide(view, ref intent);
                 ramming.Decide(view, ref intent);
                 cruise.Decide(view, ref intent);

@@ -6,8 +6,6 @@ namespace Lanefire.Game;
 /// </summary>
 public sealed class LaneChoice
 {
-    public const float CruiseKmh = 120f;
-
     /// <summary>Seconds to reach the car ahead at the closing speed below which its lane is left.</summary>
     private const float DangerSeconds = 3f;
 
@@ -33,7 +31,6 @@ public sealed class LaneChoice
         int here = RoadView.LaneOf(view.Position.X);
         if (lane < 0 || Math.Abs(lane - here) > 1)
             lane = here;
-        intent.TargetSpeedKmh = CruiseKmh;
 
         if (Danger(view, lane))
             Dodge(view, here);

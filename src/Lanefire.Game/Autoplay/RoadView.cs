@@ -17,7 +17,11 @@ public sealed class RoadView
 
     public const float SightBehind = 60f;
 
+    /// <summary>How far ahead the road is looked over for wrecks and other things in the way.</summary>
+    public const float WreckSight = 80f;
+
     private readonly List<SeenCar> cars = new();
+    private readonly List<Collider> inTheWay = new();
 
     public IReadOnlyList<SeenCar> Cars => cars;
 
@@ -85,6 +89,7 @@ public sealed class RoadView
 
         See(scene.Tagged(Constants.enemyTag), hostile: true);
         See(scene.Tagged(Constants.trafficTag), hostile: false);
+        SeeWrecks(scene, me);
     }
 
     /// <summary>
@@ -129,6 +134,31 @@ public sealed class RoadView
             int hitPoints = o.Get<DamageManager>()?.HP ?? 0;
             cars.Add(new SeenCar(o, at, velocity, halfWidth, halfLength, hostile, hitPoints));
         }
+    }
+
+    // A wreck is anything loose on the road ahead that is neither a car nor the player's: it sits
+    // where a car died, ahead in the lane the guns were firing down.
+    private void SeeWrecks(Scene scene, SceneObject me)
+    {
+        var centre = new Vector3(0f, 1f, Position.Z + WreckSight / 2f);
+        var half = new Vector3(Scenery.LaneWidth * Scenery.Lanes / 2f + 1f, 1.5f, WreckSight / 2f);
+        scene.Physics.OverlapBox(centre, half, Quaternion.Identity, LayerTable.AllButIgnoreRaycast, inTheWay);
+        for (int i = 0; i < inTheWay.Count; i++)
+        {
+            var collider = inTheWay[i];
+            if (collider.Body is not { IsKinematic: false } body || body.Owner == me || body.Owner.Tag != SceneObject.Untagged || Seen(body.Owner))
+                continue;
+            var size = collider is BoxCollider box ? box.Size : new Vector3(1.8f, 1.4f, 4.5f);
+            cars.Add(new SeenCar(body.Owner, body.Owner.Transform.Position, body.Velocity, size.X / 2f, size.Z / 2f, false, 0));
+        }
+    }
+
+    private bool Seen(SceneObject o)
+    {
+        for (int i = 0; i < cars.Count; i++)
+            if (cars[i].Car == o)
+                return true;
+        return false;
     }
 
     private void LookAtPanels(Scene scene, UI? ui)

@@ -29,9 +29,10 @@ public sealed class AutoplayRig
 
     public ZV_PlayerHandler Handler => GameObjectsContainer.Instance!.player!.Get<ZV_PlayerHandler>()!;
 
-    public static AutoplayRig Start(int seed, bool withBot = true)
+    public static AutoplayRig Start(int seed, bool withBot = true, int level = 0)
     {
         var game = new GameRig(seed: seed);
+        game.Engine.Store.SetInt(PlayerPrefsHandler.PP_selectedLevel, level);
         var bot = withBot ? AutoplayBot.Start(game.Engine) : null;
         GameScenes.Start(game.Engine, Constants.gamePlayName);
         return new AutoplayRig(game, bot);

@@ -33,13 +33,14 @@ public class AutoplayTests
     }
 
     // Whatever the bot does reaches the game through the input state alone: played back into a game
-    // without a bot, the same seed and the same input make the same run, frame for frame.
+    // without a bot, the same seed and the same input make the same run, frame for frame. A harder
+    // level, so the run has kills and a continue taken with clicks.
     [Fact]
     public void Its_input_played_back_without_it_plays_the_same_run()
     {
-        const int seed = 5;
-        const int frames = 80 * 60;
-        var played = AutoplayRig.Start(seed);
+        const int seed = 1, level = 5;
+        const int frames = 70 * 60;
+        var played = AutoplayRig.Start(seed, level: level);
         var tape = new List<InputFrame>(frames);
         for (int i = 0; i < frames; i++)
         {
@@ -48,7 +49,7 @@ public class AutoplayTests
         }
         var first = Outcome(played);
 
-        var replayed = AutoplayRig.Start(seed, withBot: false);
+        var replayed = AutoplayRig.Start(seed, withBot: false, level: level);
         foreach (var input in tape)
         {
             replayed.Host.Frame();
