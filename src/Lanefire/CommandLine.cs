@@ -42,6 +42,7 @@ public static class CommandLine
         });
         var seed = new Option<int?>("--seed") { Description = "Seed of every random draw, for repeatable runs", CustomParser = Seed };
         var mute = new Option<bool>("--mute") { Description = "Play no sound" };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let a bot play the level: it drives, dodges traffic, fires, rams and takes the continue offer (starts in GamePlay unless --scene says otherwise)" };
         var size = new Option<string?>("--size") { Description = "Window size as WIDTHxHEIGHT, such as 1600x900" };
         size.Validators.Add(r =>
         {
@@ -62,7 +63,7 @@ public static class CommandLine
 
         var root = new RootCommand("Lanefire: highway car combat.")
         {
-            scene, headless, seconds, frames, screenshot, dataDir, seed, mute, size, fullscreen, level, vehicle, mode, environment, fps,
+            scene, headless, seconds, frames, screenshot, dataDir, seed, mute, size, fullscreen, level, vehicle, mode, environment, fps, autoplay,
         };
         root.Validators.Add(r =>
         {
@@ -90,6 +91,7 @@ public static class CommandLine
                 Mode = parse.GetValue(mode),
                 Environment = parse.GetValue(environment),
                 Fps = parse.GetValue(fps),
+                Autoplay = parse.GetValue(autoplay),
             };
             return launch(options);
         });

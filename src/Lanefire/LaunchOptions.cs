@@ -40,6 +40,12 @@ public sealed record LaunchOptions
     /// <summary>Frames a second the window is held to for this run (0 uncapped); null takes the settings file's.</summary>
     public int? Fps { get; init; }
 
+    /// <summary>A bot plays every gameplay scene of the run.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>The scene the run starts in: the one asked for, else the level for the bot, else the splash.</summary>
+    public string FirstScene => Scene ?? (Autoplay ? Game.Constants.gamePlayName : Game.GameScenes.Splash);
+
     /// <summary>$XDG_DATA_HOME/lanefire, else ~/.local/share/lanefire.</summary>
     public static string DefaultDataFolder()
     {

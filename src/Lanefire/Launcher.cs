@@ -34,7 +34,10 @@ public static class Launcher
         engine.Settings.Get<AdNetworkSettings>(AdNetworkSettings.Section);
         GameScenes.AddTo(engine.Scenes);
         StoreChoices(engine.Store, options);
-        engine.Scenes.LoadNow(options.Scene ?? GameScenes.Splash);
+        var summary = RunSummary.Start(engine);
+        if (options.Autoplay)
+            AutoplayBot.Start(engine);
+        GameScenes.Start(engine, options.FirstScene);
 
         var limits = new RunLimits
         {
@@ -43,6 +46,7 @@ public static class Launcher
             ScreenshotPath = options.ScreenshotPath is null ? null : Path.GetFullPath(options.ScreenshotPath),
         };
 
+        int exit = 0;
         if (options.Headless)
         {
             new HeadlessHost(engine).Run(limits);
@@ -60,9 +64,12 @@ public static class Launcher
             var host = new DesktopHost(engine, desktop);
             host.Run(limits);
             if (host.ScreenshotSaved == false)
-                return 1;
+                exit = 1;
         }
-        return 0;
+        // After the engine has shut down and the window has said its frame line, so it is always the last line.
+        if (summary.PlayedALevel)
+            Console.Out.WriteLine(summary.Line(engine.Store));
+        return exit;
     }
 
     // Written where the menu writes them, so any scene started reads them as the player's choice.

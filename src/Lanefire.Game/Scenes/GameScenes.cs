@@ -25,4 +25,14 @@ public static class GameScenes
         foreach (var (name, build) in all)
             scenes.Add(name, build);
     }
+
+    /// <summary>Loads the first scene of a run; one other than the splash gets what the splash would have left.</summary>
+    public static Scene Start(GameEngine engine, string name)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var scene = engine.Scenes.LoadNow(name);
+        if (name != Splash)
+            SplashScene.KeptServices(scene);
+        return scene;
+    }
 }

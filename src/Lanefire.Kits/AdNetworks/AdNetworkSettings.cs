@@ -2,8 +2,8 @@ namespace Lanefire.Kits.AdNetworks;
 
 /// <summary>
 /// Section "adNetworks" of the settings file: how the simulated ad networks behave on the desktop,
-/// and the identifiers the clients take from configuration. Read once, when an engine's ad
-/// networks are first used.
+/// and the identifiers they are started with (Chartboost's read by its client, the others handed
+/// over by the game). Read once, when an engine's ad networks are first used.
 /// </summary>
 public sealed record AdNetworkSettings
 {
@@ -35,6 +35,12 @@ public sealed record AdNetworkSettings
 
     /// <summary>Chartboost's application signature. Default empty.</summary>
     public string ChartboostAppSignature { get; init; } = "";
+
+    /// <summary>The game identifier the Plinth network is started with. Default a placeholder that names no real game.</summary>
+    public string PlinthGameId { get; init; } = "plinth-game-placeholder";
+
+    /// <summary>The SDK key AppLovin is started with. Default a placeholder that is no real key.</summary>
+    public string AppLovinSdkKey { get; init; } = "applovin-sdk-key-placeholder";
 
     /// <summary>The amount AppLovin names in its reward approval. Default 10.</summary>
     public int AppLovinRewardAmount { get; init; } = 10;

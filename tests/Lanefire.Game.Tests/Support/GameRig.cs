@@ -5,9 +5,9 @@ namespace Lanefire.Game.Tests;
 /// <summary>A headless engine set up as the game sets it up, current on the test's thread, with the game's scenes listed and nothing on disk.</summary>
 public sealed class GameRig
 {
-    public GameRig(int width = 1280, int height = 720)
+    public GameRig(int width = 1280, int height = 720, int seed = 3)
     {
-        Engine = new GameEngine(new EngineOptions { Seed = 3, Headless = true, ScreenWidth = width, ScreenHeight = height });
+        Engine = new GameEngine(new EngineOptions { Seed = seed, Headless = true, ScreenWidth = width, ScreenHeight = height });
         Host = new HeadlessHost(Engine);
         GameServices.Register(Engine);
         GameScenes.AddTo(Engine.Scenes);

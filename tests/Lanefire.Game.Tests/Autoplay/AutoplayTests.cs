@@ -1,0 +1,71 @@
+using System.Numerics;
+using Lanefire.Engine;
+
+namespace Lanefire.Game.Tests;
+
+public class AutoplayTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_bot_wins_level_0_from_a_fresh_start_within_five_minutes_of_play(int seed)
+    {
+        var rig = AutoplayRig.Start(seed);
+
+        Assert.True(rig.RunUntilWon(), $"not won in five minutes: {rig.State.enemiesKilled} kills");
+        Assert.Equal(Levels.All[0].TargetKill, rig.State.enemiesKilled);
+        Assert.Empty(rig.Complaints);
+    }
+
+    [Fact]
+    public void Once_the_level_is_won_it_lets_go_of_every_control_and_touches_none_again()
+    {
+        var rig = AutoplayRig.Start(seed: 2);
+        Assert.True(rig.RunUntilWon());
+
+        for (int i = 0; i < 30 * 60; i++)
+        {
+            rig.Host.Frame();
+            Assert.True(InputFrame.Of(rig.Engine.Input).IsIdle, $"something held {i} frames after the win");
+        }
+        Assert.True(rig.Engine.Scenes.Active.Name == Constants.gamePlayName, "the bot left the win panel");
+    }
+
+    // Whatever the bot does reaches the game through the input state alone: played back into a game
+    // without a bot, the same seed and the same input make the same run, frame for frame. A harder
+    // level, so the run has kills and a continue taken with clicks.
+    [Fact]
+    public void Its_input_played_back_without_it_plays_the_same_run()
+    {
+        const int seed = 1, level = 5;
+        const int frames = 70 * 60;
+        var played = AutoplayRig.Start(seed, level: level);
+        var tape = new List<InputFrame>(frames);
+        for (int i = 0; i < frames; i++)
+        {
+            played.Host.Frame();
+            tape.Add(InputFrame.Of(played.Engine.Input));
+        }
+        var first = Outcome(played);
+
+        var replayed = AutoplayRig.Start(seed, withBot: false, level: level);
+        foreach (var input in tape)
+        {
+            replayed.Host.Frame();
+            input.ApplyTo(replayed.Engine.Input);
+        }
+        var second = Outcome(replayed);
+
+        Assert.True(first.Kills > 0, "the bot killed nothing, so the run shows nothing");
+        Assert.True(tape.Any(f => f.MouseButtons.Length > 0), "the bot clicked nothing, so the run shows no clicks");
+        Assert.Equal(first, second);
+    }
+
+    private static (int Kills, int HitPoints, int Lives, Vector3 Position, float Distance) Outcome(AutoplayRig rig)
+    {
+        rig.Engine.MakeCurrent();
+        var car = GameObjectsContainer.Instance!.player!;
+        return (rig.State.enemiesKilled, car.Get<DamageManager>()!.HP, rig.Handler.lives, car.Transform.Position, rig.Handler.distance);
+    }
+}
