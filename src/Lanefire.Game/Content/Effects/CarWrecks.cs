@@ -29,9 +29,8 @@ public static class CarWrecks
     {
         if (car.Get<MeshRenderer>()?.Mesh is not { } paint)
             return Make(car);
-        if (!made.TryGetValue(paint, out var set))
-            made.Add(paint, set = Make(car));
-        return set;
+        // Engines running side by side share the meshes, so the first to ask makes the set for all.
+        return made.GetValue(paint, _ => Make(car));
     }
 
     private static WreckSet Make(SceneObject car)
