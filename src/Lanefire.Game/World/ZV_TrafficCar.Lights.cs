@@ -53,6 +53,13 @@ public sealed partial class ZV_TrafficCar
             rightSignalGlass.Emission = right ? SignalGlow : Color.Black;
     }
 
+    private void SetLampsPerVertex()
+    {
+        foreach (var lamps in (Light[][])[headLights, brakeLights, signalLights])
+            foreach (var lamp in lamps)
+                lamp.RenderMode = LightRenderMode.NotImportant;
+    }
+
     // A dark lamp is switched off so the renderer's few light slots go to lamps that shine.
     private static void SetIntensity(Light light, float intensity)
     {

@@ -74,7 +74,11 @@ public sealed partial class ZV_TrafficCar : Component
             rigid.FreezeRotationX = true;
             rigid.FreezeRotationZ = true;
         }
-        // The engine's lights have no per-vertex mode or layer mask yet; the lamps light what they reach.
+        // The lamps light nothing themselves; the road's lamp pools show their light at night.
+        var lamps = new List<Light>();
+        Owner.GetAllInChildren(lamps, includeInactive: true);
+        foreach (var lamp in lamps)
+            lamp.CullingMask = 0;
         distance = FreeDistance;
         bodyCollider ??= Owner.GetInChildren<BoxCollider>(includeInactive: true);
         if (triggerCollider is null && bodyCollider is not null)
@@ -101,6 +105,7 @@ public sealed partial class ZV_TrafficCar : Component
         int first = Engine.Random.Range(15, 44);
         changeLinesPeriod = Engine.Random.Range(15, 44);
         StartTimers(first);
+        SetLampsPerVertex();
         if (triggerCollider is not null)
             triggerCollider.Owner.Tag = Owner.Tag;
     }

@@ -61,6 +61,11 @@ public class TrafficCarFactoryTests
         Assert.Equal(2, car.headLights.Length);
         Assert.Equal(2, car.brakeLights.Length);
         Assert.Equal(4, car.signalLights.Select(l => (MathF.Sign(l.Transform.LocalPosition.X), MathF.Sign(l.Transform.LocalPosition.Z))).Distinct().Count());
+        // Its lamps are cheap: per vertex, lighting no layer; the road's lamp pools show them instead.
+        var lamps = new List<Light>();
+        o.GetAllInChildren(lamps, includeInactive: true);
+        Assert.NotEmpty(lamps);
+        Assert.All(lamps, l => Assert.Equal((LightRenderMode.NotImportant, 0), (l.RenderMode, l.CullingMask)));
         foreach (var ray in new[] { car.rightRayCastTransform!, car.leftRayCastTransform!, car.middleRayCastTransform! })
         {
             Assert.True(ray.Position.Z > box.Bounds.Max.Z);
