@@ -65,6 +65,8 @@ public sealed class DesktopHost
         var input = new InputDevice(Engine.Input, Engine.Log);
         var clock = Stopwatch.StartNew();
         bool focused = true;
+        int shots = 0;
+        double nextShot = limits.ScreenshotEvery ?? double.PositiveInfinity;
         if (limits.Reached(0, 0.0))
             return 0;
         while (!Raylib.WindowShouldClose())
@@ -94,6 +96,11 @@ public sealed class DesktopHost
             renderer.EndFrame();
             if (last && limits.ScreenshotPath is { } path)
                 SaveScreenshot(path);
+            else if (clock.Elapsed.TotalSeconds >= nextShot)
+            {
+                SaveScreenshot(limits.SeriesPath(++shots));
+                nextShot += limits.ScreenshotEvery!.Value;
+            }
             Raylib.EndDrawing();
 
             Engine.EndFrame();

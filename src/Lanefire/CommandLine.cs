@@ -34,6 +34,11 @@ public static class CommandLine
         var seconds = new Option<double?>("--seconds") { Description = "Stop after this many seconds (game time when headless)", CustomParser = Seconds };
         var frames = new Option<int?>("--frames") { Description = "Stop after this many frames", CustomParser = Frames };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to this file, then stop" };
+        var screenshotEvery = new Option<double?>("--screenshot-every")
+        {
+            Description = "With --screenshot, also write a numbered PNG beside it every this many seconds (fight-001.png, ...)",
+            CustomParser = Seconds,
+        };
         var dataDir = new Option<string?>("--data-dir") { Description = "Keep saved progress in this folder (default: " + LaunchOptions.DefaultDataFolder() + ")" };
         dataDir.Validators.Add(r =>
         {
@@ -63,12 +68,14 @@ public static class CommandLine
 
         var root = new RootCommand("Lanefire: highway car combat.")
         {
-            scene, headless, seconds, frames, screenshot, dataDir, seed, mute, size, fullscreen, level, vehicle, mode, environment, fps, autoplay,
+            scene, headless, seconds, frames, screenshot, screenshotEvery, dataDir, seed, mute, size, fullscreen, level, vehicle, mode, environment, fps, autoplay,
         };
         root.Validators.Add(r =>
         {
             if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
                 r.AddError("--screenshot needs the window; leave out --headless.");
+            if (r.GetResult(screenshotEvery) is not null && r.GetResult(screenshot) is null)
+                r.AddError("--screenshot-every needs --screenshot FILE to name the pictures after.");
         });
         root.SetAction(parse =>
         {
@@ -80,6 +87,7 @@ public static class CommandLine
                 Seconds = parse.GetValue(seconds),
                 Frames = parse.GetValue(frames),
                 ScreenshotPath = parse.GetValue(screenshot),
+                ScreenshotEvery = parse.GetValue(screenshotEvery),
                 DataFolder = parse.GetValue(dataDir) is { } folder ? Path.GetFullPath(folder) : LaunchOptions.DefaultDataFolder(),
                 Seed = parse.GetValue(seed),
                 Mute = parse.GetValue(mute),
@@ -156,7 +164,8 @@ public static class CommandLine
         if (double.TryParse(text, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent, CultureInfo.InvariantCulture, out var value)
             && value > 0 && double.IsFinite(value))
             return value;
-        r.AddError($"--seconds takes a number above 0, such as 5 or 2.5; '{text}' isn't one.");
+        string name = (r.Parent as OptionResult)?.Option.Name ?? "--seconds";
+        r.AddError($"{name} takes a number above 0, such as 5 or 2.5; '{text}' isn't one.");
         return null;
     }
 

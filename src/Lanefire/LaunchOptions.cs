@@ -13,6 +13,8 @@ public sealed record LaunchOptions
 
     public string? ScreenshotPath { get; init; }
 
+    public double? ScreenshotEvery { get; init; }
+
     public string DataFolder { get; init; } = DefaultDataFolder();
 
     public int? Seed { get; init; }

@@ -44,6 +44,7 @@ public static class Launcher
             Frames = options.Frames ?? (options.ScreenshotPath is not null && options.Seconds is null ? ScreenshotFrames : null),
             Seconds = options.Seconds,
             ScreenshotPath = options.ScreenshotPath is null ? null : Path.GetFullPath(options.ScreenshotPath),
+            ScreenshotEvery = options.ScreenshotEvery,
         };
 
         int exit = 0;

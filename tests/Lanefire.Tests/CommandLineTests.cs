@@ -48,6 +48,8 @@ public class CommandLineTests : IDisposable
     [InlineData("--fps abc --headless --frames 1", "--fps takes a whole number from 0 (uncapped) to 1000; 'abc' isn't one.")]
     [InlineData("--no-such-option --headless --frames 1", "Unrecognized command or argument '--no-such-option'.")]
     [InlineData("--headless --screenshot x.png", "--screenshot needs the window; leave out --headless.")]
+    [InlineData("--headless --frames 1 --screenshot-every 2", "--screenshot-every needs --screenshot FILE to name the pictures after.")]
+    [InlineData("--screenshot x.png --screenshot-every 0", "--screenshot-every takes a number above 0, such as 5 or 2.5; '0' isn't one.")]
     [InlineData("--headless --frames 1 --data-dir {file}", "--data-dir takes a folder; '{file}' is a file.")]
     [InlineData("--headless --frames 1 --data-dir {file}/saves", "--data-dir '{file}/saves' can't be made: '{file}' is a file.")]
     public void A_refused_command_line_says_what_is_wrong_in_one_line_and_touches_nothing(string arguments, string line)

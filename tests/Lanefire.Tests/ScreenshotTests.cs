@@ -56,6 +56,21 @@ public class ScreenshotTests : IDisposable
     }
 
     [Fact]
+    public void A_screenshot_series_numbers_its_pictures_beside_the_last_frame()
+    {
+        var path = Path.Combine(folder, "series.png");
+        var run = GameProcess.Run(TimeSpan.FromMinutes(3), "--scene", "MainMenu", "--seconds", "2.5", "--screenshot-every", "0.5", "--screenshot", path,
+            "--data-dir", Path.Combine(folder, "data"), "--mute", "--seed", "1");
+
+        Assert.True(run.ExitCode == 0, run.Output + run.Errors);
+        Assert.True(File.Exists(path), "the last frame's picture is missing");
+        // A slow frame may swallow the last picture's turn, never one in the middle.
+        var series = Directory.GetFiles(folder, "series-*.png").Select(f => Path.GetFileName(f)!).Order().ToArray();
+        Assert.InRange(series.Length, 3, 4);
+        Assert.Equal(Enumerable.Range(1, series.Length).Select(n => $"series-{n:000}.png"), series);
+    }
+
+    [Fact]
     public void A_screenshot_that_cannot_be_written_is_reported_and_the_run_fails()
     {
         Directory.CreateDirectory(folder);

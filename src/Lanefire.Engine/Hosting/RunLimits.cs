@@ -11,6 +11,17 @@ public sealed record RunLimits
     /// <summary>A picture of the last frame is written here before the host stops.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Seconds between numbered pictures written beside <see cref="ScreenshotPath"/> while the run goes on.</summary>
+    public double? ScreenshotEvery { get; init; }
+
+    /// <summary>The path of the <paramref name="number"/>th picture of a series: "fight.png" gives "fight-001.png".</summary>
+    public string SeriesPath(int number)
+    {
+        string path = ScreenshotPath ?? throw new InvalidOperationException("No screenshot path was given.");
+        string folder = Path.GetDirectoryName(path) ?? "";
+        return Path.Combine(folder, $"{Path.GetFileNameWithoutExtension(path)}-{number:000}{Path.GetExtension(path)}");
+    }
+
     public static readonly RunLimits None = new();
 
     public bool Reached(int frames, double seconds) =>
