@@ -53,14 +53,14 @@ public static class SettingsPanel
     {
         Caption(at, row, caption, name);
         var bar = at.Owner.Scene.CreateObject(name + " Slider", at);
-        bar.Add<UiRect>(r => r.Place(Anchor.Top, new Vector2(110f, RowY(row) + 13f), new Vector2(3 * ChoiceWidth + 15f, 26f)));
+        bar.Add<UiRect>(r => r.Place(Anchor.Top, new Vector2(60f, RowY(row) + 13f), new Vector2(380f, 26f)));
         var slider = bar.Add<Slider>(s =>
         {
             s.BackgroundColor = Palette.Neutral;
             s.FillColor = Palette.Accent;
         });
         slider.Value = 1f;
-        var value = UiBuilder.Label(at, name + " Value", "100 %", 22f, Anchor.Top, new Vector2(395f, RowY(row)), new Vector2(90, RowHeight), Palette.TextLight, TextAlign.Right);
+        var value = UiBuilder.Label(at, name + " Value", "100 %", 22f, Anchor.Top, new Vector2(305f, RowY(row)), new Vector2(90, RowHeight), Palette.TextLight, TextAlign.Right);
         return (slider, value);
     }
 

@@ -27,7 +27,7 @@ public static class ShowroomStage
 
     private static readonly Color Floor = Color.Hex("#1A212C");
     private static readonly Color FloorEdge = Color.Hex("#232C3A");
-    private static readonly Color Table = Color.Hex("#7D8694");
+    private static readonly Color Table = Color.Hex("#5F6875");
     private static readonly Color TableSide = Color.Hex("#2C3542");
     private static readonly Color Wall = Color.Hex("#27303D");
     private static readonly Color WallLow = Color.Hex("#1D242F");
