@@ -106,4 +106,36 @@ public class ShowroomStageTests
         float swiped = MathF.Abs(Angles.DeltaAngle(before, Bearing(parts)));
         Assert.True(swiped > 60f * 0.5f, $"a second's swipe moved the camera only {swiped} degrees");
     }
+
+    // As in the camera's own allocation test: one lap to warm up, then the quietest of several.
+    [Theory]
+    [InlineData(ShowroomOrbit.Drag)]
+    [InlineData(ShowroomOrbit.Swipe)]
+    public void Turning_the_car_and_moving_the_camera_round_it_allocates_nothing_per_frame(ShowroomOrbit orbit)
+    {
+        var (rig, _, _) = Stage(orbit);
+        var input = rig.Engine.Input;
+        void Lap()
+        {
+            input.SetMouseButton(MouseButton.Left, true);
+            for (int i = 0; i < 20; i++)
+            {
+                input.SetMousePosition(new Vector2(300f + i * 15f, 300f));
+                rig.Host.Frame();
+            }
+            input.SetMouseButton(MouseButton.Left, false);
+            rig.Host.Frames(20);
+        }
+        Lap();
+
+        long lowest = long.MaxValue;
+        for (int window = 0; window < 5; window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Lap();
+            lowest = Math.Min(lowest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.True(lowest == 0, $"{lowest} bytes in the quietest lap");
+    }
 }
