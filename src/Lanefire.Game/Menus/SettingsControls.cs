@@ -22,6 +22,9 @@ public sealed class SettingsControls : Component
     public Sprite? spriteSelected;
     public Sprite? spriteNotSelected;
 
+    // Set while the panel shows what is stored, which mustn't store it again or click.
+    private bool showing;
+
     protected override void Created()
     {
         if (musicSlider is not null)
@@ -35,8 +38,10 @@ public sealed class SettingsControls : Component
     protected override void Enabled()
     {
         var store = Engine.Store;
+        showing = true;
         Show(musicSlider, musicText, SettingsSound.Music(store));
         Show(effectsSlider, effectsText, SettingsSound.Effects(store));
+        showing = false;
         bool fullscreen = Engine.Screen.WantsFullscreen;
         fullscreenToggle?.SetQuietly(fullscreen);
         ShowFullscreen(fullscreen);
@@ -59,12 +64,16 @@ public sealed class SettingsControls : Component
 
     private void MusicChanged(float volume)
     {
+        if (showing)
+            return;
         SettingsSound.SetMusic(Engine.Store, volume);
         Percent(musicText, volume);
     }
 
     private void EffectsChanged(float volume)
     {
+        if (showing)
+            return;
         SettingsSound.SetEffects(Engine.Store, volume);
         Percent(effectsText, volume);
     }
@@ -76,15 +85,10 @@ public sealed class SettingsControls : Component
         SettingsSound.Click();
     }
 
-    // Quietly: showing the stored value mustn't store it again or click.
-    private void Show(Slider? slider, Text? text, float volume)
+    private static void Show(Slider? slider, Text? text, float volume)
     {
         if (slider is not null)
-        {
-            slider.Changed -= slider == musicSlider ? MusicChanged : EffectsChanged;
             slider.Value = volume;
-            slider.Changed += slider == musicSlider ? MusicChanged : EffectsChanged;
-        }
         Percent(text, volume);
     }
 

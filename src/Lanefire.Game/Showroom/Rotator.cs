@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lanefire.Engine;
 
 namespace Lanefire.Game;
@@ -21,6 +22,6 @@ public sealed class Rotator : Component
         time += Time.Delta;
         float a = curve.Evaluate(time);
         float yaw = Transform.EulerAngles.Y;
-        Transform.EulerAngles = new System.Numerics.Vector3(0f, yaw + a * speed, 0f);
+        Transform.EulerAngles = new Vector3(0f, yaw + a * speed, 0f);
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lanefire.Engine;
 
 namespace Lanefire.Game;
@@ -14,7 +15,7 @@ public sealed record ShowroomParts(SceneObject Root, Transform Spot, Camera Came
     {
         ArgumentNullException.ThrowIfNull(car);
         car.Transform.SetParent(Spot, keepWorldPlacement: false);
-        car.Transform.LocalPosition = System.Numerics.Vector3.Zero;
-        car.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
+        car.Transform.LocalPosition = Vector3.Zero;
+        car.Transform.LocalRotation = Quaternion.Identity;
     }
 }

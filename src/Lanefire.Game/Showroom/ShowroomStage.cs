@@ -39,7 +39,7 @@ public static class ShowroomStage
         Stage(scene, root.Transform);
         Lamps(scene, root.Transform);
 
-        var table = scene.CreateObject("Turntable", new Vector3(0f, 0f, 0f), root.Transform);
+        var table = scene.CreateObject("Turntable", root.Transform);
         table.Add<MeshRenderer>(r => { r.Mesh = TableMesh(); r.Material = new Material("turntable", Color.White); });
         // Eases up to a slow turn over the first seconds, as a motor would.
         table.Add<Rotator>(r =>
