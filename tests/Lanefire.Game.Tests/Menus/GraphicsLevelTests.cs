@@ -1,4 +1,6 @@
+using System.Numerics;
 using Lanefire.Engine;
+using Lanefire.Kits.Vehicle;
 
 namespace Lanefire.Game.Tests;
 
@@ -74,5 +76,23 @@ public class GraphicsLevelTests
         rig.Open();
         Assert.Equal(0, rig.Engine.Quality.Level);
         Assert.Equal([true, false, false], rig.Marks(rig.Graphics.qualityImages));
+    }
+
+    [Fact]
+    public void A_new_steering_choice_leaves_the_car_already_driving_as_it_was_and_the_next_car_takes_it()
+    {
+        var rig = new SettingsRig();
+        var template = CarCatalogue.Template(CarCatalogue.PlayerCars[0]);
+        var driving = rig.Scene.Instantiate(template, Vector3.Zero, Quaternion.Identity).Get<SteeringInput>()!;
+        rig.Host.Frame();
+        rig.Open();
+        Assert.Equal(SteeringMode.Touch, driving.Mode);
+
+        rig.Click("Steering TILT Button");
+        var next = rig.Scene.Instantiate(template, new Vector3(10f, 0f, 0f), Quaternion.Identity).Get<SteeringInput>()!;
+        rig.Host.Frame();
+
+        Assert.Equal(SteeringMode.Touch, driving.Mode);
+        Assert.Equal(SteeringMode.Tilt, next.Mode);
     }
 }
