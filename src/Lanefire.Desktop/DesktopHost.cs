@@ -47,6 +47,7 @@ public sealed class DesktopHost
                 audio.Open(Engine);
             if (options.Fullscreen)
                 SetFullscreen(true);
+            ApplyWindowSizeRequest();
             return Loop(limits, renderer, painter, audio);
         }
         finally
@@ -73,6 +74,7 @@ public sealed class DesktopHost
         {
             Tally.FrameStarted();
             ApplyFullscreenRequests();
+            ApplyWindowSizeRequest();
             int width = Math.Max(1, Raylib.GetRenderWidth());
             int height = Math.Max(1, Raylib.GetRenderHeight());
             Engine.Screen.SetSize(width, height);
@@ -147,6 +149,14 @@ public sealed class DesktopHost
         bool wanted = toggle ? !screen.Fullscreen : screen.WantsFullscreen;
         if (wanted != screen.Fullscreen)
             SetFullscreen(wanted);
+    }
+
+    // A size asked for while fullscreen waits until the window is back from fullscreen.
+    private void ApplyWindowSizeRequest()
+    {
+        if (Engine.Screen.Fullscreen || Engine.Screen.TakeWindowSizeRequest() is not { } size)
+            return;
+        Raylib.SetWindowSize(Math.Max(320, size.Width), Math.Max(180, size.Height));
     }
 
     // Borderless on the current monitor rather than a video mode change: quick to switch, and

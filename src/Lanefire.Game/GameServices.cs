@@ -8,8 +8,8 @@ namespace Lanefire.Game;
 
 /// <summary>
 /// Sets an engine up for the game, in one place: the kits' services with the game's tags, scene
-/// names, layer and gameplay music filled in, the game's physics layers and input map, its interface theme, its own records and
-/// the notice that saved progress couldn't be used.
+/// names, layer and gameplay music filled in, the game's physics layers and input map, its interface theme, its own records,
+/// the notice that saved progress couldn't be used and the player's stored settings.
 /// The launcher and the test rigs call it before the first scene.
 /// </summary>
 public static class GameServices
@@ -33,5 +33,6 @@ public static class GameServices
         weapons.LauncherTargetTag = Constants.enemyTag;
         weapons.TurretTargetTag = Constants.playerTag;
         SavedDataNotice.ShowAtFirstScene(engine.Scenes);
+        StoredSettings.Apply(engine);
     }
 }

@@ -93,6 +93,7 @@ public static class CommandLine
                 Mute = parse.GetValue(mute),
                 Width = width,
                 Height = height,
+                SizeGiven = parse.GetValue(size) is not null,
                 Fullscreen = parse.GetValue(fullscreen),
                 Level = parse.GetValue(level),
                 Vehicle = parse.GetValue(vehicle),

@@ -25,6 +25,9 @@ public sealed record LaunchOptions
 
     public int Height { get; init; } = 720;
 
+    /// <summary>The size came from the command line, so it wins over the one stored in the settings.</summary>
+    public bool SizeGiven { get; init; }
+
     public bool Fullscreen { get; init; }
 
     /// <summary>Stored as <c>SelectedLevel</c> before the first scene, as choosing the level in the menu would.</summary>

@@ -61,7 +61,10 @@ public static class Launcher
                 display = display with { Fps = fps };
                 engine.Settings.Set(DisplaySettings.Section, display);
             }
-            var desktop = new DesktopOptions { Width = options.Width, Height = options.Height, Fullscreen = options.Fullscreen, Sound = !options.Mute, TargetFps = display.Fps };
+            // The window opens at the size stored from the settings panel unless the command line gave one.
+            var stored = engine.Screen.TakeWindowSizeRequest();
+            var (width, height) = !options.SizeGiven && stored is { } size ? size : (options.Width, options.Height);
+            var desktop = new DesktopOptions { Width = width, Height = height, Fullscreen = options.Fullscreen, Sound = !options.Mute, TargetFps = display.Fps };
             var host = new DesktopHost(engine, desktop);
             host.Run(limits);
             if (host.ScreenshotSaved == false)

@@ -12,6 +12,12 @@ public sealed class SoundManager : Component
     [ThreadStatic]
     private static SoundManager? _instance;
 
+    public AudioSource? bgAudioSource;
+
+    public AudioSource? soundsAudioSource;
+
+    public AudioClip? buttonClickClip;
+
     /// <summary>Entry 0 is the general in-game sound, entry 1 the destruction sound.</summary>
     public List<AudioClip> inGameSounds = new();
 
@@ -27,6 +33,25 @@ public sealed class SoundManager : Component
             return;
         }
         _instance = this;
+    }
+
+    public void SetMusicFx(float volume)
+    {
+        if (bgAudioSource is not null)
+            bgAudioSource.Volume = volume;
+    }
+
+    public void SetSoundFx(float volume)
+    {
+        if (soundsAudioSource is not null)
+            soundsAudioSource.Volume = volume;
+    }
+
+    /// <summary>Plays a clip once on the effects source, over whatever it is playing.</summary>
+    public void PlayOneShotClip(AudioClip? clip)
+    {
+        if (clip is not null)
+            soundsAudioSource?.PlayOneShot(clip);
     }
 
     /// <summary>Plays the destruction sound from its start on the in-game source; without one, nothing.</summary>
