@@ -8,7 +8,8 @@ using Lanefire.WindowBench;
 //   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Lanefire.WindowBench
 // Options: --seconds S (measured per run, default 4), --warmup S (default 1.5), --rounds N (default 1;
 // more rounds report each figure's median), --scenes A,B (default the main menu, the drive test and the
-// gameplay scene in each environment, GamePlay:0 to GamePlay:3), --quality Low,High (default every level),
+// gameplay scene in each environment, GamePlay:0 to GamePlay:3, and Fight: the bot in an endless fight
+// on the last level, Fight:1 at night), --quality Low,High (default every level),
 // --smooth-halves (each scene alone, with smooth motion switched off and on every half second, to weigh
 // what it costs under one and the same load).
 const int Width = 1280;
@@ -17,7 +18,7 @@ const int Height = 720;
 double seconds = Number(args, "--seconds", 4.0);
 double warmUp = Number(args, "--warmup", 1.5);
 int rounds = Math.Max(1, (int)Number(args, "--rounds", 1.0));
-BenchScene[] scenes = (List(args, "--scenes") ?? ["MainMenu", "DriveTest", "GamePlay:0", "GamePlay:1", "GamePlay:2", "GamePlay:3"])
+BenchScene[] scenes = (List(args, "--scenes") ?? ["MainMenu", "DriveTest", "GamePlay:0", "GamePlay:1", "GamePlay:2", "GamePlay:3", SceneRun.FightScene])
     .Select(BenchScene.Parse).OfType<BenchScene>().ToArray();
 int[] levels = List(args, "--quality") is { } names
     ? names.Select(n => Array.FindIndex(QualitySettings.Names, q => q.Equals(n, StringComparison.OrdinalIgnoreCase))).Where(i => i >= 0).ToArray()

@@ -1,5 +1,6 @@
 using Lanefire.Desktop;
 using Lanefire.Engine;
+using Lanefire.Benchmarks;
 using Lanefire.Game;
 
 namespace Lanefire.WindowBench;
@@ -7,6 +8,9 @@ namespace Lanefire.WindowBench;
 /// <summary>One game scene in a real window, uncapped, at one quality level, with its own throwaway data folder.</summary>
 internal static class SceneRun
 {
+    /// <summary>Not a scene of its own: the gameplay scene with the bot in an endless fight on the last level.</summary>
+    public const string FightScene = "Fight";
+
     /// <summary>Frames per second after the warm-up, and the bytes each of those frames allocated; the environment, if given, is stored as the menu would store it.</summary>
     public static (double Fps, double BytesPerFrame) Run(string scene, int? environment, int quality, int width, int height, double warmUp, double seconds)
     {
@@ -38,7 +42,13 @@ internal static class SceneRun
             GameScenes.AddTo(engine.Scenes);
             if (environment is { } e)
                 engine.Store.SetInt(PlayerPrefsHandler.PP_selectedMode, e);
-            engine.Scenes.LoadNow(scene);
+            bool fight = scene == FightScene;
+            if (fight)
+            {
+                engine.MakeCurrent();
+                EndlessFight.Prepare(engine);
+            }
+            engine.Scenes.LoadNow(fight ? Constants.gamePlayName : scene);
             var meterObject = engine.ActiveScene.CreateObject("Frame Meter");
             var meter = meterObject.Add(setup);
             meterObject.KeepAcrossScenes();
