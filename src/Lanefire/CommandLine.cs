@@ -161,7 +161,9 @@ public static class CommandLine
             return $"--audio-out takes a file; '{path}' is a folder.";
         var folder = Path.GetDirectoryName(full);
         if (folder is not null && !Directory.Exists(folder))
-            return $"--audio-out '{path}' can't be written: the folder '{folder}' doesn't exist.";
+            return File.Exists(folder)
+                ? $"--audio-out '{path}' can't be written: '{folder}' is a file."
+                : $"--audio-out '{path}' can't be written: the folder '{folder}' doesn't exist.";
         return null;
     }
 

@@ -33,6 +33,7 @@ public sealed class SoundMangerGP : Component
 
     protected override void FirstFrame()
     {
+        bgAudioSource ??= ZV_GamePlayHandler.Instance?.gameplaySoundtrack ?? OwnMusicSource();
         if (SoundManager.instance is { } manager)
             FollowMusicVolume(manager.MusicVolume);
         PlayBackGroundMusic();
@@ -116,6 +117,14 @@ public sealed class SoundMangerGP : Component
             }
         }
     }
+
+    // The session makes the music's source as it starts; without one, a source like it.
+    private AudioSource OwnMusicSource() => Scene.CreateObject("Music", Transform).Add<AudioSource>(a =>
+    {
+        a.Loop = true;
+        a.IgnoreListenerPause = true;
+        a.IgnoreListenerVolume = true;
+    });
 
     private void PlayMusic(AudioClip? clip)
     {

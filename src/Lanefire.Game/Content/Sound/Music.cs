@@ -152,7 +152,7 @@ public static class Music
             Bell(data, at + beat, beat * 2, Hz(melody[b / 2] + (b % 2 == 1 ? -5 : 0)), 0.16f);
         }
         Synth.LowPass(data, 5000, wrap: true);
-        Synth.Normalise(data, 0.6f);
+        Synth.Normalise(data, 0.42f);
         return new AudioClip(name + " Loop", data);
     }
 }

@@ -4,14 +4,14 @@ namespace Lanefire.Game;
 
 /// <summary>
 /// The gameplay scene's sound: the clips of the shared container, the pick-up source and the
-/// gameplay music player, which plays through the session's soundtrack source.
+/// gameplay music player, which finds the session's soundtrack source on its first frame.
 /// </summary>
 public static class GamePlayAudio
 {
     /// <summary>The music's full volume under play.</summary>
     public const float MusicVolume = 0.35f;
 
-    public static SoundMangerGP Build(Scene scene, GameObjectsContainer registry, ZV_GamePlayHandler controller)
+    public static SoundMangerGP Build(Scene scene, GameObjectsContainer registry)
     {
         AppSound.Build(scene);
         // Each level keeps its own pair of tracks, as a designer would set them.
@@ -27,16 +27,8 @@ public static class GamePlayAudio
         var root = scene.CreateObject("Gameplay Music");
         registry.pickUpAudioSource ??= scene.CreateObject("Pick-up Sound", root.Transform).Add<AudioSource>(a => a.Volume = 0.8f);
         var cues = scene.CreateObject("Cues", root.Transform).Add<AudioSource>(a => a.Volume = 0.6f);
-        // Without a soundtrack of the session's own, the music gets a source like it.
-        var music = controller.gameplaySoundtrack ?? scene.CreateObject("Music", root.Transform).Add<AudioSource>(a =>
-        {
-            a.Loop = true;
-            a.IgnoreListenerPause = true;
-            a.IgnoreListenerVolume = true;
-        });
         return root.Add<SoundMangerGP>(m =>
         {
-            m.bgAudioSource = music;
             m.actionSoundAudioSource = cues;
             m.maxBgSound = MusicVolume;
         });

@@ -175,8 +175,7 @@ public static class GamePlayHud
     {
         var group = UiBuilder.Group(root, "Countdown");
         var beat = UiBuilder.Label(group.Transform, "Countdown Beat", "", 190f, Anchor.Center, new Vector2(0, -60), new Vector2(700, 280), Palette.Accent, bold: true);
-        // Heard at once, through the world's fade-in at the start.
-        var beeper = group.Add<AudioSource>(a => { a.Volume = 0.8f; a.IgnoreListenerVolume = true; });
+        var beeper = group.Add<AudioSource>(a => a.Volume = 0.8f);
         var sound = group.Add<OneTwoThreeGOSound>(s => s.audioClip = [HudSounds.CountdownBeep, HudSounds.CountdownBeep, HudSounds.CountdownBeep, HudSounds.CountdownGo]);
         group.Add<StartCountdown>(c => { c.Label = beat; c.Beeper = beeper; c.Sound = sound; });
     }

@@ -26,7 +26,7 @@ public static class GamePlaySession
         var controller = scene.CreateObject("Game Controller");
         var spawn = scene.CreateObject("Spawn Point", SpawnPoint, controller.Transform);
         int environment = scene.Engine.Store.GetInt(PlayerPrefsHandler.PP_selectedMode);
-        var session = controller.Add<ZV_GamePlayHandler>(c =>
+        controller.Add<ZV_GamePlayHandler>(c =>
         {
             // The lamps follow the environment the menu chose, as the scene would be lit for it.
             c.dayOrNight = environment is >= 0 and <= 3 ? (DayOrNight)environment : DayOrNight.Day;
@@ -36,6 +36,6 @@ public static class GamePlaySession
             c.minimumSpeed = 20f;
         });
         scene.CreateObject("Time Manager").Add<TimeManager>();
-        registry.soundManagerGp = GamePlayAudio.Build(scene, registry, session);
+        registry.soundManagerGp = GamePlayAudio.Build(scene, registry);
     }
 }
