@@ -30,7 +30,7 @@ public static class CommandLine
             Description = "Start in this scene instead of the splash: " + string.Join(", ", sceneNames),
             CustomParser = r => KnownScene(r, sceneNames),
         };
-        var headless = new Option<bool>("--headless") { Description = "Run without a window or sound, at a fixed 60 frames a second" };
+        var headless = new Option<bool>("--headless") { Description = "Run without a window or sound device, at a fixed 60 frames a second" };
         var seconds = new Option<double?>("--seconds") { Description = "Stop after this many seconds (game time when headless)", CustomParser = Seconds };
         var frames = new Option<int?>("--frames") { Description = "Stop after this many frames", CustomParser = Frames };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to this file, then stop" };
