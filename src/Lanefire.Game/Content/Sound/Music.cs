@@ -39,11 +39,20 @@ public static class Music
     /// <summary>A darker, faster loop in D minor: four on the floor, a running sixteenth bass and a call-and-answer lead.</summary>
     public static AudioClip Overpass => overpass.Value;
 
-    /// <summary>The loops to drive to.</summary>
-    public static AudioClip[] DrivingTracks => [Gameplay, Overpass];
+    public const int TrackCount = 2;
 
-    /// <summary>Slow, quiet loops of pads, a soft beat and a bell melody, under the result panels.</summary>
-    public static AudioClip[] PanelTracks => [afterglow.Value, standings.Value];
+    /// <summary>The loops to drive to, of which there are <see cref="TrackCount"/>; each is made when first asked for.</summary>
+    public static AudioClip DrivingTrack(int index) => index % TrackCount == 0 ? Gameplay : Overpass;
+
+    /// <summary>
+    /// Slow, quiet loops of pads, a soft beat and a bell melody, under the result panels; as many as
+    /// the driving loops, each made when first asked for.
+    /// </summary>
+    public static AudioClip PanelTrack(int index) => index % TrackCount == 0 ? afterglow.Value : standings.Value;
+
+    public static AudioClip[] DrivingTracks => [DrivingTrack(0), DrivingTrack(1)];
+
+    public static AudioClip[] PanelTracks => [PanelTrack(0), PanelTrack(1)];
 
     /// <summary>A rising figure of four brassy notes, one character per kind of level.</summary>
     public static AudioClip LevelSting(LevelType type) => stings[Math.Clamp((int)type, 0, stings.Length - 1)].Value;
@@ -140,11 +149,7 @@ public static class Music
             double at = b * bar;
             var chord = chords[b / 2];
             if (b % 2 == 0)
-            {
-                Pad(data, at, bar * 2, Hz(chord[0]), 0.35f);
-                for (int n = 1; n < chord.Length; n++)
-                    Pad(data, at, bar * 2, Hz(chord[n]), 0.18f);
-            }
+                Pad(data, at, bar * 2, chord, 0.35f, 0.18f);
             Kick(data, at, 0.35f);
             Kick(data, at + 2 * beat, 0.25f);
             for (int s = 0; s < BeatsPerBar; s++)

@@ -67,17 +67,32 @@ internal static class MusicParts
         Mix(into, tone, at, level);
     }
 
-    /// <summary>A soft held chord tone that swells in and out over its length: sines and a quiet detuned saw, darkened.</summary>
-    public static void Pad(float[] into, double at, double length, double hz, float level)
+    /// <summary>
+    /// A soft held chord that swells in and out over its length: each note sines and a quiet detuned
+    /// saw, darkened; the root at <paramref name="rootLevel"/>, the others at <paramref name="level"/>.
+    /// </summary>
+    public static void Pad(float[] into, double at, double length, int[] notes, float rootLevel, float level)
     {
         var tone = new float[Synth.Frames(length)];
-        Synth.AddSine(tone, hz, 0.6f);
-        Synth.AddSine(tone, hz * 2.003, 0.15f);
-        Synth.AddSaw(tone, hz * 0.997, 0.2f, 0.21);
-        Synth.LowPass(tone, hz * 3);
+        var note = new float[tone.Length];
+        for (int n = 0; n < notes.Length; n++)
+        {
+            double hz = Hz(notes[n]);
+            Array.Clear(note);
+            Synth.AddSine(note, hz, 0.6f);
+            Synth.AddSine(note, hz * 2.003, 0.15f);
+            Synth.AddSaw(note, hz * 0.997, 0.2f, 0.21);
+            Synth.LowPass(note, hz * 3);
+            float gain = n == 0 ? rootLevel : level;
+            for (int i = 0; i < tone.Length; i++)
+                tone[i] += gain * note[i];
+        }
+        // Half a sine over the chord's length, by the same recurrence as the oscillators.
+        Array.Clear(note);
+        Synth.AddSine(note, Synth.Rate / (2.0 * tone.Length), 1f);
         for (int i = 0; i < tone.Length; i++)
-            tone[i] *= (float)Math.Sin(Math.PI * i / tone.Length);
-        Mix(into, tone, at, level);
+            tone[i] *= note[i];
+        Mix(into, tone, at, 1f);
     }
 
     /// <summary>A bell-like tone: a sine with a quieter inharmonic partial, struck and ringing out.</summary>

@@ -17,8 +17,8 @@ public static class GamePlayAudio
         // Each level keeps its own pair of tracks, as a designer would set them.
         int level = Math.Max(0, scene.Engine.Store.GetInt(PlayerPrefsHandler.PP_selectedLevel));
         var clips = registry.prefabsContainer ??= new PrefabsContainer();
-        clips.bgSound = Music.DrivingTracks[level % Music.DrivingTracks.Length];
-        clips.bgSoundPanels = Music.PanelTracks[level % Music.PanelTracks.Length];
+        clips.bgSound = Music.DrivingTrack(level);
+        clips.bgSoundPanels = Music.PanelTrack(level);
         clips.levelWinSounds = Stings.Wins;
         clips.levelFailSounds = Stings.Fails;
         clips.inGamePlaySounds = Stings.Cues;
