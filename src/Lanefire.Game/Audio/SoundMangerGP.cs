@@ -27,6 +27,7 @@ public sealed class SoundMangerGP : Component
 
     public Routine? fadeInOutCR;
 
+    // The full volume the scene set, before the player's music volume scaled it; negative until first scaled.
     private float fullVolume = -1f;
 
     private static PrefabsContainer? Clips => GameObjectsContainer.Instance?.prefabsContainer;
