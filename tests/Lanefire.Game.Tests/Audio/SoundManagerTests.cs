@@ -83,6 +83,21 @@ public class SoundManagerTests
     }
 
     [Fact]
+    public void A_car_destroyed_in_play_sounds_its_destruction_on_the_in_game_source()
+    {
+        var g = CombatRig.Start();
+        var inGame = SoundManager.instance!.audioSourceInGame!;
+        var at = new System.Numerics.Vector3(CombatRig.LaneX(1), 0f, g.Player.Transform.Position.Z + 40f);
+        var enemy = g.Parked(TrafficCarFactory.Enemies[0], at, 1);
+        Assert.False(inGame.IsPlaying);
+
+        enemy.ApplyDamage(enemy.HP);
+
+        Assert.True(inGame.IsPlaying);
+        Assert.Same(SoundManager.instance.inGameSounds[1], inGame.Clip);
+    }
+
+    [Fact]
     public void The_stores_click_player_plays_its_two_clicks_over_each_other()
     {
         var rig = new GameRig();
