@@ -6,7 +6,7 @@ internal static class VoiceRenderer
     private const float KneeStart = 0.75f;
 
     // Just under full scale, so even a crowded mix never reaches the largest 16-bit sample.
-    public const float Ceiling = 0.98f;
+    private const float Ceiling = 0.98f;
 
     /// <summary>
     /// Mixes the clip from <paramref name="position"/> (in clip frames) into the interleaved block,
