@@ -30,7 +30,7 @@ public static class CommandLine
             Description = "Start in this scene instead of the splash: " + string.Join(", ", sceneNames),
             CustomParser = r => KnownScene(r, sceneNames),
         };
-        var headless = new Option<bool>("--headless") { Description = "Run without a window or sound, at a fixed 60 frames a second" };
+        var headless = new Option<bool>("--headless") { Description = "Run without a window or sound device, at a fixed 60 frames a second" };
         var seconds = new Option<double?>("--seconds") { Description = "Stop after this many seconds (game time when headless)", CustomParser = Seconds };
         var frames = new Option<int?>("--frames") { Description = "Stop after this many frames", CustomParser = Frames };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the last frame to this file, then stop" };
@@ -47,6 +47,12 @@ public static class CommandLine
         });
         var seed = new Option<int?>("--seed") { Description = "Seed of every random draw, for repeatable runs", CustomParser = Seed };
         var mute = new Option<bool>("--mute") { Description = "Play no sound" };
+        var audioOut = new Option<string?>("--audio-out") { Description = "Write the game's sound, as heard, to this 16-bit stereo WAV file (game time when headless)" };
+        audioOut.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } path && AudioOutProblem(path) is { } problem)
+                r.AddError(problem);
+        });
         var autoplay = new Option<bool>("--autoplay") { Description = "Let a bot play the level: it drives, dodges traffic, fires, rams and takes the continue offer (starts in GamePlay unless --scene says otherwise)" };
         var size = new Option<string?>("--size") { Description = "Window size as WIDTHxHEIGHT, such as 1600x900" };
         size.Validators.Add(r =>
@@ -68,7 +74,7 @@ public static class CommandLine
 
         var root = new RootCommand("Lanefire: highway car combat.")
         {
-            scene, headless, seconds, frames, screenshot, screenshotEvery, dataDir, seed, mute, size, fullscreen, level, vehicle, mode, environment, fps, autoplay,
+            scene, headless, seconds, frames, screenshot, screenshotEvery, dataDir, seed, mute, size, fullscreen, level, vehicle, mode, environment, fps, autoplay, audioOut,
         };
         root.Validators.Add(r =>
         {
@@ -91,6 +97,7 @@ public static class CommandLine
                 DataFolder = parse.GetValue(dataDir) is { } folder ? Path.GetFullPath(folder) : LaunchOptions.DefaultDataFolder(),
                 Seed = parse.GetValue(seed),
                 Mute = parse.GetValue(mute),
+                AudioOutPath = parse.GetValue(audioOut) is { } wav ? Path.GetFullPath(wav) : null,
                 Width = width,
                 Height = height,
                 SizeGiven = parse.GetValue(size) is not null,
@@ -142,6 +149,30 @@ public static class CommandLine
                     ? $"--data-dir takes a folder; '{path}' is a file."
                     : $"--data-dir '{path}' can't be made: '{at}' is a file.";
         }
+        return null;
+    }
+
+    /// <summary>Why the sound can't be written to <paramref name="path"/>, or null when it can be tried.</summary>
+    public static string? AudioOutProblem(string path)
+    {
+        string full;
+        try
+        {
+            full = path.Trim().Length == 0 || path.IndexOfAny(Path.GetInvalidPathChars()) >= 0 ? "" : Path.GetFullPath(path);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            full = "";
+        }
+        if (full.Length == 0 || Path.GetFileName(full).Length == 0)
+            return $"--audio-out '{path}' is not a usable file name.";
+        if (Directory.Exists(full))
+            return $"--audio-out takes a file; '{path}' is a folder.";
+        var folder = Path.GetDirectoryName(full);
+        if (folder is not null && !Directory.Exists(folder))
+            return File.Exists(folder)
+                ? $"--audio-out '{path}' can't be written: '{folder}' is a file."
+                : $"--audio-out '{path}' can't be written: the folder '{folder}' doesn't exist.";
         return null;
     }
 

@@ -21,6 +21,9 @@ public sealed record LaunchOptions
 
     public bool Mute { get; init; }
 
+    /// <summary>The mix is written to this WAV file as the player hears it.</summary>
+    public string? AudioOutPath { get; init; }
+
     public int Width { get; init; } = 1280;
 
     public int Height { get; init; } = 720;

@@ -19,6 +19,19 @@ public static class Launcher
             Console.Error.WriteLine(noDisplay);
             return CommandLine.Refused;
         }
+        WavWriter? recording = null;
+        if (options.AudioOutPath is { } wav)
+        {
+            try
+            {
+                recording = WavWriter.Create(wav);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"--audio-out '{wav}' can't be written: {e.Message}");
+                return CommandLine.Refused;
+            }
+        }
         var engine = new GameEngine(new EngineOptions
         {
             DataFolder = options.DataFolder,
@@ -29,6 +42,7 @@ public static class Launcher
             Headless = options.Headless,
         });
         engine.Log.Written += Print;
+        engine.Audio.Tap = recording;
         GameServices.Register(engine);
         // Read now, so a mistake in the settings file is said at start rather than when an ad first shows.
         engine.Settings.Get<AdNetworkSettings>(AdNetworkSettings.Section);
@@ -69,6 +83,16 @@ public static class Launcher
             host.Run(limits);
             if (host.ScreenshotSaved == false)
                 exit = 1;
+        }
+        if (recording is not null)
+        {
+            engine.Audio.Tap = null;
+            recording.Dispose();
+            if (recording.Failure is { } failure)
+            {
+                Console.Error.WriteLine($"--audio-out '{options.AudioOutPath}' stopped recording: {failure}");
+                exit = 1;
+            }
         }
         // After the engine has shut down and the window has said its frame line, so it is always the last line.
         if (summary.PlayedALevel)

@@ -52,6 +52,9 @@ public class CommandLineTests : IDisposable
     [InlineData("--screenshot x.png --screenshot-every 0", "--screenshot-every takes a number above 0, such as 5 or 2.5; '0' isn't one.")]
     [InlineData("--headless --frames 1 --data-dir {file}", "--data-dir takes a folder; '{file}' is a file.")]
     [InlineData("--headless --frames 1 --data-dir {file}/saves", "--data-dir '{file}/saves' can't be made: '{file}' is a file.")]
+    [InlineData("--headless --frames 1 --audio-out {file}/run.wav", "--audio-out '{file}/run.wav' can't be written: '{file}' is a file.")]
+    [InlineData("--headless --frames 1 --audio-out /no-such-folder/run.wav", "--audio-out '/no-such-folder/run.wav' can't be written: the folder '/no-such-folder' doesn't exist.")]
+    [InlineData("--headless --frames 1 --audio-out /tmp", "--audio-out takes a file; '/tmp' is a folder.")]
     public void A_refused_command_line_says_what_is_wrong_in_one_line_and_touches_nothing(string arguments, string line)
     {
         Directory.CreateDirectory(folder);

@@ -72,6 +72,9 @@ public sealed class AudioSource : Component
 
     public bool IgnoreListenerVolume { get; set; }
 
+    /// <summary>A menu or button sound: it plays on through <see cref="AudioSystem.PauseGameplayAudio"/>.</summary>
+    public bool IsInterfaceSound { get; set; }
+
     /// <summary>0 is heard flat in both ears; 1 fades with distance and pans by direction from the listener.</summary>
     public float SpatialBlend
     {

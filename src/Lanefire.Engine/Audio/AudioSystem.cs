@@ -40,6 +40,15 @@ public sealed class AudioSystem
     /// <summary>The stream is silence, but everything keeps playing on schedule.</summary>
     public bool Muted { get; set; }
 
+    /// <summary>
+    /// Every source but the interface's (<see cref="AudioSource.IsInterfaceSound"/>) is held where it
+    /// is, whatever it ignores, so a paused game is silent apart from its menu.
+    /// </summary>
+    public bool IsGameplayPaused { get; private set; }
+
+    /// <summary>Receives every mixed block as the player hears it, after muting and the limiter.</summary>
+    public IAudioTap? Tap { get; set; }
+
     /// <summary>The listener 3D sources are heard by; null plays them as 2D.</summary>
     public AudioListener? Listener => listeners.Count == 0 ? null : listeners[^1];
 
@@ -64,6 +73,12 @@ public sealed class AudioSystem
             return n;
         }
     }
+
+    /// <summary>Holds all gameplay sound, music included, until <see cref="ResumeGameplayAudio"/>; the interface's sounds play on.</summary>
+    public void PauseGameplayAudio() => IsGameplayPaused = true;
+
+    /// <summary>Lets the sound held by <see cref="PauseGameplayAudio"/> go on where it stopped.</summary>
+    public void ResumeGameplayAudio() => IsGameplayPaused = false;
 
     /// <summary>Takes up to <paramref name="destination"/>.Length interleaved stereo samples, oldest first; returns how many.</summary>
     public int Read(Span<float> destination) => buffer.Read(destination[..(destination.Length & ~1)]);
@@ -140,6 +155,7 @@ public sealed class AudioSystem
             if (!Muted)
                 Finish(block, ref sumLeft, ref sumRight, ref peak);
             buffer.Write(block);
+            Tap?.Take(block);
         }
         LastBlock = frames <= 0 || Muted
             ? new AudioLevels((int)Math.Max(0, frames), 0f, 0f, 0f)
@@ -190,7 +206,8 @@ public sealed class AudioSystem
             : VoiceRenderer.Render(clip, ref position, step, loop, block, fromLeft, fromRight, toLeft, toRight);
     }
 
-    private bool Held(AudioSource source) => ListenerPaused && !source.IgnoreListenerPause;
+    private bool Held(AudioSource source) =>
+        (ListenerPaused && !source.IgnoreListenerPause) || (IsGameplayPaused && !source.IsInterfaceSound);
 
     private static void Finish(Span<float> block, ref double sumLeft, ref double sumRight, ref float peak)
     {

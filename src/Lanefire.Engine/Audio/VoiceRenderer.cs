@@ -5,6 +5,9 @@ internal static class VoiceRenderer
 {
     private const float KneeStart = 0.75f;
 
+    // Just under full scale, so even a crowded mix never reaches the largest 16-bit sample.
+    private const float Ceiling = 0.98f;
+
     /// <summary>
     /// Mixes the clip from <paramref name="position"/> (in clip frames) into the interleaved block,
     /// ramping the gains across it so volume and pan changes don't click. False once a clip that
@@ -79,13 +82,13 @@ internal static class VoiceRenderer
         return true;
     }
 
-    /// <summary>Leaves quiet samples untouched and bends loud ones smoothly towards ±1 so a crowded mix never wraps.</summary>
+    /// <summary>Leaves quiet samples untouched and bends loud ones smoothly towards the ceiling so a crowded mix never wraps or clips.</summary>
     public static float SoftClip(float x)
     {
         float magnitude = MathF.Abs(x);
         if (magnitude <= KneeStart)
             return x;
-        float bent = KneeStart + (1f - KneeStart) * MathF.Tanh((magnitude - KneeStart) / (1f - KneeStart));
+        float bent = KneeStart + (Ceiling - KneeStart) * MathF.Tanh((magnitude - KneeStart) / (Ceiling - KneeStart));
         return x < 0f ? -bent : bent;
     }
 

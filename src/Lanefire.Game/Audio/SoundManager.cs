@@ -3,9 +3,9 @@ using Lanefire.Engine;
 namespace Lanefire.Game;
 
 /// <summary>
-/// The app-wide music and effects manager, for now only its in-game destruction sound: no scene
-/// holds one yet, so a destroyed car is heard through its death effect alone. The first manager
-/// made stays the one in use.
+/// The app-wide music and effects manager: the first one made stays for the whole run, across every
+/// scene load, and a later one destroys itself. It applies the stored volumes once, plays the menus'
+/// clicks and the coin sound, and the two in-game sounds.
 /// </summary>
 public sealed class SoundManager : Component
 {
@@ -14,9 +14,15 @@ public sealed class SoundManager : Component
 
     public AudioSource? bgAudioSource;
 
+    /// <summary>One-shots play on it and overlap.</summary>
     public AudioSource? soundsAudioSource;
 
+    /// <summary>Offered to the sliding-button animation; nothing here plays on it.</summary>
+    public AudioSource? slidingAnimationAudioSource;
+
     public AudioClip? buttonClickClip;
+
+    public AudioClip? coinsCollectClip;
 
     /// <summary>Entry 0 is the general in-game sound, entry 1 the destruction sound.</summary>
     public List<AudioClip> inGameSounds = new();
@@ -25,41 +31,72 @@ public sealed class SoundManager : Component
 
     public static SoundManager? instance => SceneSingleton.IsLive(_instance) ? _instance : null;
 
+    /// <summary>The music volume in force, 0 to 1.</summary>
+    public float MusicVolume => bgAudioSource?.Volume ?? 1f;
+
+    /// <summary>The effects volume in force, 0 to 1.</summary>
+    public float SoundVolume => soundsAudioSource?.Volume ?? 1f;
+
     protected override void Created()
     {
-        if (instance is not null && instance != this)
+        if (instance is { } first && first != this)
         {
             Owner.Destroy();
             return;
         }
         _instance = this;
+        var store = Engine.Store;
+        SetMusicFx(store.GetFloat(StoredKeys.MusicVolume, 1f));
+        SetSoundFx(store.GetFloat(StoredKeys.SoundVolume, 1f));
+        Owner.KeepAcrossScenes();
     }
 
+    /// <summary>Sets the music volume for the rest of the run, without storing it; the gameplay music follows it.</summary>
     public void SetMusicFx(float volume)
     {
         if (bgAudioSource is not null)
             bgAudioSource.Volume = volume;
+        GameObjectsContainer.Instance?.soundManagerGp?.FollowMusicVolume(MusicVolume);
     }
 
+    /// <summary>Sets the effects volume for the rest of the run, without storing it.</summary>
     public void SetSoundFx(float volume)
     {
         if (soundsAudioSource is not null)
             soundsAudioSource.Volume = volume;
     }
 
-    /// <summary>Plays a clip once on the effects source, over whatever it is playing.</summary>
+    /// <summary>The menu click, for any button of the game.</summary>
+    public static void PlayClick()
+    {
+        if (instance is { } manager)
+            manager.PlayOneShotClip(manager.buttonClickClip);
+    }
+
+    /// <summary>Plays the clip once on the effects source, over whatever it is playing.</summary>
     public void PlayOneShotClip(AudioClip? clip)
     {
         if (clip is not null)
-            soundsAudioSource?.PlayOneShot(clip);
+            soundsAudioSource?.PlayOneShot(clip, 1f);
     }
 
-    /// <summary>Plays the destruction sound from its start on the in-game source; without one, nothing.</summary>
-    public void PlayInGameDestroySound()
+    /// <summary>Mutes the effects source; nothing unmutes it again.</summary>
+    public void StopPlayerOneShotClip()
     {
-        if (inGameSounds.Count < 2 || audioSourceInGame is null)
+        if (soundsAudioSource is not null)
+            soundsAudioSource.Mute = true;
+    }
+
+    public void PlayInGameSound() => PlayInGame(0);
+
+    /// <summary>Plays the destruction sound from its start on the in-game source; without one, nothing.</summary>
+    public void PlayInGameDestroySound() => PlayInGame(1);
+
+    private void PlayInGame(int entry)
+    {
+        if (inGameSounds.Count <= entry || audioSourceInGame is null)
             return;
-        audioSourceInGame.Clip = inGameSounds[1];
+        audioSourceInGame.Clip = inGameSounds[entry];
         audioSourceInGame.Play();
     }
 }

@@ -24,6 +24,9 @@ public sealed class StartCountdown : Component
 
     public AudioSource? Beeper { get; set; }
 
+    /// <summary>Plays the beats' sounds; without it they are beeped on <see cref="Beeper"/>.</summary>
+    public OneTwoThreeGOSound? Sound { get; set; }
+
     /// <summary>The beat on show, 0 for "3" to 3 for "GO"; −1 when nothing is.</summary>
     public int ShownBeat => counting ? shownBeat : -1;
 
@@ -63,10 +66,26 @@ public sealed class StartCountdown : Component
             shownBeat = beat;
             Label.Value = Beats[beat];
             Label.Owner.SetActive(true);
-            Beeper?.PlayOneShot(beat == Beats.Length - 1 ? HudSounds.CountdownGo : HudSounds.CountdownBeep);
+            Beep(beat);
         }
         float intoBeat = elapsed - beat;
         float landing = Math.Clamp(intoBeat / LandSeconds, 0f, 1f);
         Label.FontSize = fontSize * (LandScale + (1f - LandScale) * landing * (2f - landing));
+    }
+
+    private void Beep(int beat)
+    {
+        if (Sound is null)
+        {
+            Beeper?.PlayOneShot(beat == Beats.Length - 1 ? HudSounds.CountdownGo : HudSounds.CountdownBeep);
+            return;
+        }
+        switch (beat)
+        {
+            case 0: Sound.PlayThree(); break;
+            case 1: Sound.PlayTwo(); break;
+            case 2: Sound.PlayOne(); break;
+            default: Sound.PlayGo(); break;
+        }
     }
 }

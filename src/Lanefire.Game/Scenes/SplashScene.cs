@@ -17,8 +17,8 @@ public static class SplashScene
     }
 
     /// <summary>
-    /// What the splash leaves for the whole game: the ad networks' set-up, the AppLovin listener and
-    /// the rewarded-video dispatcher. A run that starts in another scene makes them there.
+    /// What the splash leaves for the whole game: the ad networks' set-up, the AppLovin listener,
+    /// the rewarded-video dispatcher and the sound manager. A run that starts in another scene makes them there.
     /// </summary>
     public static void KeptServices(Scene scene)
     {
@@ -30,5 +30,6 @@ public static class SplashScene
         });
         scene.CreateObject("AppLovin Listener").Add<Lovin_Mossgate>();
         scene.CreateObject("Rewards").Add<Data_Mossgate>();
+        AppSound.Build(scene);
     }
 }

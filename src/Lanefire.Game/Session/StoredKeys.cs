@@ -17,4 +17,10 @@ public static class StoredKeys
 
     /// <summary>The player-car handler's last score, truncated, stored when a level is won or the car's hit points run out.</summary>
     public const string bestScoreOneWay = "bestScoreOneWay";
+
+    /// <summary>Music volume, 0 (silent) to 1 (full); 1 when never stored.</summary>
+    public const string MusicVolume = "MusicVolume";
+
+    /// <summary>Effects volume, 0 (silent) to 1 (full); 1 when never stored.</summary>
+    public const string SoundVolume = "SoundVolume";
 }

@@ -19,7 +19,10 @@ public class LevelFailTests
         Assert.False(ui.gamePlayHud!.ActiveSelf || ui.indicationCanvas!.ActiveSelf || ui.crashPanel.ActiveSelf);
         Assert.NotEmpty(g.Controller.allTrafficPoolersToDisable);
         Assert.All(g.Controller.allTrafficPoolersToDisable, p => Assert.False(p.Owner.ActiveSelf));
-        Assert.Equal(1, g.Registry.soundManagerGp!.levelFailSoundsAsked);
+        var music = g.Registry.soundManagerGp!;
+        Assert.Same(g.Registry.prefabsContainer!.bgSoundPanels, music.bgAudioSource!.Clip);
+        Assert.True(music.actionSoundAudioSource!.IsPlaying);
+        Assert.Contains(music.actionSoundAudioSource.Clip!, g.Registry.prefabsContainer.levelFailSounds);
         Assert.Equal(["Level Fail Called"], g.Problems.Select(e => e.Text));
 
         Assert.True(g.Host.Until(() => ui.filedToSurvivedTextGameObject!.ActiveSelf, 5));

@@ -29,6 +29,7 @@ public static class Armoury
                 l.PoolSize = 24;
                 l.Projectile = bullet ??= ProjectileTemplates.Bullet("Bullet", HitEffects.BulletHit, b => b.Damage = 6);
                 l.MuzzleFlash = flash ??= WeaponEffects.MuzzleFlash("Muzzle Flash", 0.6f);
+                l.ShotSound = WeaponSounds.Gunshot;
             });
         Launcher(mounts, "Rocket Pod", new Vector3(0f, top + 0.12f, halfLength * 0.3f), l =>
         {
@@ -36,7 +37,8 @@ public static class Armoury
             l.InfiniteAmmo = true;
             l.FireRate = 3f;
             l.Spread = 2.5f;
-            l.Projectile = rocket ??= ProjectileTemplates.MiniRocket("Mini Rocket", smallBlast ??= WeaponEffects.Explosion("Small Blast", 2.5f));
+            l.Projectile = rocket ??= ProjectileTemplates.MiniRocket("Mini Rocket", smallBlast ??= WeaponEffects.Explosion("Small Blast", 2.5f, WeaponSounds.Blast));
+            l.ShotSound = WeaponSounds.RocketLaunch;
         });
         Launcher(mounts, "Missile Rack", new Vector3(0f, top + 0.2f, -halfLength * 0.2f), l =>
         {
@@ -44,13 +46,16 @@ public static class Armoury
             l.Ammo = StartingMissiles;
             l.FireRate = 1.25f;
             l.PoolSize = 6;
-            l.Projectile = missile ??= ProjectileTemplates.Missile("Missile", explosion ??= WeaponEffects.Explosion("Explosion", 5f));
+            l.Projectile = missile ??= ProjectileTemplates.Missile("Missile", explosion ??= WeaponEffects.Explosion("Explosion", 5f, SoundBank.Boom));
+            l.ShotSound = WeaponSounds.MissileLaunch;
         });
     }
 
     private static void Launcher(SceneObject mounts, string name, Vector3 at, Action<WeaponLauncher> setup)
     {
         var o = mounts.Scene.CreateObject(name, at, mounts.Transform);
+        // The shots' sounds play on the launcher's own source, from the car.
+        o.Add<AudioSource>(a => { a.Volume = 0.6f; a.SpatialBlend = 1f; a.MinDistance = 6f; a.MaxDistance = 120f; });
         var launcher = o.Add(setup);
         o.Add<MeshRenderer>(r => { r.Mesh = MountMesh(launcher.Type); r.Material = metal; });
     }

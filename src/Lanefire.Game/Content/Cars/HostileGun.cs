@@ -71,7 +71,11 @@ public sealed class HostileGun
         var scene = turret.Scene;
         float rate = FireRate / muzzles.Count;
         for (int i = 0; i < muzzles.Count; i++)
-            scene.CreateObject("Gun", muzzles[i], turret.Transform).Add<WeaponLauncher>(l =>
+        {
+            var gun = scene.CreateObject("Gun", muzzles[i], turret.Transform);
+            // Lower and quieter than the player's guns, and heard only nearby.
+            gun.Add<AudioSource>(a => { a.Volume = 0.45f; a.Pitch = 0.8f; a.SpatialBlend = 1f; a.MinDistance = 5f; a.MaxDistance = 70f; });
+            gun.Add<WeaponLauncher>(l =>
             {
                 l.Type = LauncherType.Bullets;
                 l.InfiniteAmmo = true;
@@ -82,7 +86,9 @@ public sealed class HostileGun
                 l.MuzzleFlash = flash.Value;
                 l.MuzzleFlashPoolSize = 2;
                 l.TargetTag = Constants.playerTag;
+                l.ShotSound = WeaponSounds.Gunshot;
             });
+        }
         // Aimed in pitch too: the barrels sit above the player's roof, and level rounds would fly over it.
         turret.Add<TurretAim>(a =>
         {

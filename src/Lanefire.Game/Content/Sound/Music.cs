@@ -1,17 +1,24 @@
 using Lanefire.Engine;
+using static Lanefire.Game.MusicParts;
 
 namespace Lanefire.Game;
 
 /// <summary>
-/// Music made from patterns: the gameplay loop (drums, bass and a lead at 128 bpm) and the short
-/// sting each level plays once its hunt begins. Made once and shared.
+/// Music made from patterns: two driving loops (drums, bass and a lead at 128 and 136 bpm), two
+/// slower and quieter loops for the result panels, and the short sting each level plays once its
+/// hunt begins. Made once and shared.
 /// </summary>
 public static class Music
 {
     public const int GameplayBpm = 128;
     public const int GameplayBeats = 16;
 
+    public const int OverpassBpm = 136;
+
     private static readonly Lazy<AudioClip> gameplay = new(MakeGameplay);
+    private static readonly Lazy<AudioClip> overpass = new(MakeOverpass);
+    private static readonly Lazy<AudioClip> afterglow = new(() => MakePanel("Afterglow", 84, [[45, 57, 60, 64], [41, 57, 60, 65], [48, 55, 60, 64], [43, 55, 59, 62]], [76, 72, 74, 71]));
+    private static readonly Lazy<AudioClip> standings = new(() => MakePanel("Standings", 92, [[48, 55, 64, 67], [45, 57, 60, 64], [41, 57, 60, 69], [43, 55, 62, 67]], [79, 76, 77, 74]));
     private static readonly Lazy<AudioClip>[] stings =
     {
         new(() => MakeSting("Arcade", [57, 61, 64, 69])),
@@ -28,6 +35,24 @@ public static class Music
     /// round the seam, so the loop joins without a click.
     /// </summary>
     public static AudioClip Gameplay => gameplay.Value;
+
+    /// <summary>A darker, faster loop in D minor: four on the floor, a running sixteenth bass and a call-and-answer lead.</summary>
+    public static AudioClip Overpass => overpass.Value;
+
+    public const int TrackCount = 2;
+
+    /// <summary>The loops to drive to, of which there are <see cref="TrackCount"/>; each is made when first asked for.</summary>
+    public static AudioClip DrivingTrack(int index) => index % TrackCount == 0 ? Gameplay : Overpass;
+
+    /// <summary>
+    /// Slow, quiet loops of pads, a soft beat and a bell melody, under the result panels; as many as
+    /// the driving loops, each made when first asked for.
+    /// </summary>
+    public static AudioClip PanelTrack(int index) => index % TrackCount == 0 ? afterglow.Value : standings.Value;
+
+    public static AudioClip[] DrivingTracks => [DrivingTrack(0), DrivingTrack(1)];
+
+    public static AudioClip[] PanelTracks => [PanelTrack(0), PanelTrack(1)];
 
     /// <summary>A rising figure of four brassy notes, one character per kind of level.</summary>
     public static AudioClip LevelSting(LevelType type) => stings[Math.Clamp((int)type, 0, stings.Length - 1)].Value;
@@ -77,69 +102,62 @@ public static class Music
         return new AudioClip(name + " Sting", data);
     }
 
-    private static void Kick(float[] into, double at)
+    private static AudioClip MakeOverpass()
     {
-        var hit = new float[Synth.Frames(0.3)];
-        double phase = 0;
-        for (int i = 0; i < hit.Length; i++)
+        const int Beats = 16;
+        int[][] chords = [[38, 62, 65, 69], [34, 62, 65, 70], [41, 60, 65, 69], [36, 60, 64, 67]];
+        int[] answer = [0, 2, 1, 2];
+        double beat = 60.0 / OverpassBpm;
+        var data = new float[Synth.Frames(beat * Beats)];
+        var bass = new float[data.Length];
+        for (int b = 0; b < Beats; b++)
         {
-            double t = i / (double)Synth.Rate;
-            phase += 2 * Math.PI * (48 + 110 * Math.Exp(-t / 0.03)) / Synth.Rate;
-            hit[i] = (float)Math.Sin(phase);
+            double at = b * beat;
+            Kick(data, at, 0.85f);
+            if (b % 2 == 1)
+                Snare(data, at, 0.55f);
+            for (int s = 0; s < 4; s++)
+                Hat(data, at + s * beat / 4, s == 2 ? 0.3f : 0.15f);
+            var chord = chords[b / 4];
+            // Sixteenths on the root, the last of each beat a fifth up to push into the next.
+            for (int s = 0; s < 4; s++)
+                Note(bass, at + s * beat / 4, beat / 4, Hz(chord[0] + (s == 3 ? 7 : 0)), 0.45f, saw: true);
+            // The lead calls on the first beat of each bar and answers on the third.
+            if (b % 4 == 0)
+                Note(data, at, beat * 1.5, Hz(chord[3] + 12), 0.1f, saw: true, 0.5);
+            else if (b % 4 == 2)
+                for (int s = 0; s < 2; s++)
+                    Note(data, at + s * beat / 2, beat / 2, Hz(chord[1 + (answer[b / 4] + s) % 3] + 12), 0.09f, saw: false);
         }
-        Synth.Envelope(hit, 0.002, 0.09);
-        Mix(into, hit, at, 0.9f);
+        Synth.LowPass(bass, 600, wrap: true);
+        for (int i = 0; i < data.Length; i++)
+            data[i] += bass[i];
+        Synth.Normalise(data, 0.8f);
+        return new AudioClip("Overpass Loop", data);
     }
 
-    private static void Snare(float[] into, double at)
+    // Eight bars: each chord held as a pad for two bars, a soft kick on one and three, a bell melody
+    // of one note a bar. Quieter than the driving loops.
+    private static AudioClip MakePanel(string name, int bpm, int[][] chords, int[] melody)
     {
-        var hit = new float[Synth.Frames(0.22)];
-        Synth.AddNoise(hit, 0.7f, 11);
-        Synth.AddSine(hit, 185, 0.4f);
-        Synth.Envelope(hit, 0.001, 0.05);
-        Mix(into, hit, at, 0.5f);
-    }
-
-    private static void Hat(float[] into, double at)
-    {
-        var hit = new float[Synth.Frames(0.06)];
-        Synth.AddNoise(hit, 1f, 5);
-        // Noise less its low part: only the hiss is left.
-        var low = hit.ToArray();
-        Synth.LowPass(low, 3000);
-        for (int i = 0; i < hit.Length; i++)
-            hit[i] -= low[i];
-        Synth.Envelope(hit, 0.001, 0.012);
-        Mix(into, hit, at, 0.35f);
-    }
-
-    /// <param name="decay">The envelope's time constant as a share of the note's length.</param>
-    private static void Note(float[] into, double at, double length, double hz, float level, bool saw, double decay = 0.6)
-    {
-        var tone = new float[Synth.Frames(length)];
-        if (saw)
+        const int BeatsPerBar = 4, Bars = 8;
+        double beat = 60.0 / bpm;
+        double bar = beat * BeatsPerBar;
+        var data = new float[Synth.Frames(bar * Bars)];
+        for (int b = 0; b < Bars; b++)
         {
-            Synth.AddSaw(tone, hz, 0.6f);
-            Synth.AddSaw(tone, hz * 1.006, 0.4f, 0.37);
+            double at = b * bar;
+            var chord = chords[b / 2];
+            if (b % 2 == 0)
+                Pad(data, at, bar * 2, chord, 0.35f, 0.18f);
+            Kick(data, at, 0.35f);
+            Kick(data, at + 2 * beat, 0.25f);
+            for (int s = 0; s < BeatsPerBar; s++)
+                Hat(data, at + s * beat + beat / 2, 0.08f);
+            Bell(data, at + beat, beat * 2, Hz(melody[b / 2] + (b % 2 == 1 ? -5 : 0)), 0.16f);
         }
-        else
-            Synth.AddSquare(tone, hz, 0.5f, 0.35);
-        Synth.Envelope(tone, 0.004, length * decay);
-        Mix(into, tone, at, level);
+        Synth.LowPass(data, 5000, wrap: true);
+        Synth.Normalise(data, 0.42f);
+        return new AudioClip(name + " Loop", data);
     }
-
-    // Adds a sound at a time, wrapping round the end of a loop; its last few milliseconds fade to
-    // nothing so no note ever stops on an edge.
-    private static void Mix(float[] into, float[] sound, double at, float level)
-    {
-        int start = Synth.Frames(at);
-        int fade = Math.Min(sound.Length, Synth.Frames(0.004));
-        for (int i = 0; i < sound.Length; i++)
-        {
-            float tail = i >= sound.Length - fade ? (sound.Length - 1 - i) / (float)fade : 1f;
-            into[(start + i) % into.Length] += level * tail * sound[i];
-        }
-    }
-
-    private static double Hz(int midiNote) => 440.0 * Math.Pow(2, (midiNote - 69) / 12.0);
 }

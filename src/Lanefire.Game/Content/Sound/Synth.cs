@@ -12,28 +12,41 @@ public static class Synth
     public static void AddSaw(Span<float> into, double hz, float level, double phase = 0)
     {
         double step = hz / Rate;
+        double p = phase - Math.Floor(phase);
         for (int i = 0; i < into.Length; i++)
         {
-            double p = phase + step * i;
-            into[i] += level * (float)(2.0 * (p - Math.Floor(p)) - 1.0);
+            into[i] += level * (float)(2.0 * p - 1.0);
+            p += step;
+            if (p >= 1.0)
+                p -= Math.Floor(p);
         }
     }
 
     public static void AddSquare(Span<float> into, double hz, float level, double duty = 0.5)
     {
         double step = hz / Rate;
+        double p = 0;
         for (int i = 0; i < into.Length; i++)
         {
-            double p = step * i;
-            into[i] += (p - Math.Floor(p)) < duty ? level : -level;
+            into[i] += p < duty ? level : -level;
+            p += step;
+            if (p >= 1.0)
+                p -= Math.Floor(p);
         }
     }
 
+    // PERF: a two-term recurrence instead of a sine per sample; long music is made at scene load.
     public static void AddSine(Span<float> into, double hz, float level)
     {
         double step = 2 * Math.PI * hz / Rate;
+        double k = 2 * Math.Cos(step), previous = -Math.Sin(step), current = 0;
         for (int i = 0; i < into.Length; i++)
-            into[i] += level * (float)Math.Sin(step * i);
+        {
+            into[i] += level * (float)current;
+            double next = k * current - previous;
+            previous = current;
+            current = next;
+        }
     }
 
     /// <summary>A sine that glides from <paramref name="fromHz"/> towards <paramref name="toHz"/>, most of the way in <paramref name="glide"/> seconds.</summary>
@@ -95,11 +108,16 @@ public static class Synth
     /// <summary>Multiplies by an envelope that rises in <paramref name="attack"/> seconds and then decays exponentially with time constant <paramref name="decay"/>.</summary>
     public static void Envelope(Span<float> buffer, double attack, double decay)
     {
-        for (int i = 0; i < buffer.Length; i++)
+        int rising = attack <= 0 ? 0 : (int)Math.Min(buffer.Length, Math.Ceiling(attack * Rate));
+        for (int i = 0; i < rising; i++)
+            buffer[i] *= (float)Math.Min(1, i / (double)Rate / attack);
+        // PERF: the decay as one factor a sample rather than an exponential per sample.
+        double fall = Math.Exp(-1.0 / (Rate * decay));
+        double level = Math.Exp(-Math.Max(0, rising / (double)Rate - attack) / decay);
+        for (int i = rising; i < buffer.Length; i++)
         {
-            double t = i / (double)Rate;
-            double rise = attack <= 0 ? 1 : Math.Min(1, t / attack);
-            buffer[i] *= (float)(rise * Math.Exp(-Math.Max(0, t - attack) / decay));
+            buffer[i] *= (float)level;
+            level *= fall;
         }
     }
 

@@ -176,6 +176,7 @@ public static class GamePlayHud
         var group = UiBuilder.Group(root, "Countdown");
         var beat = UiBuilder.Label(group.Transform, "Countdown Beat", "", 190f, Anchor.Center, new Vector2(0, -60), new Vector2(700, 280), Palette.Accent, bold: true);
         var beeper = group.Add<AudioSource>(a => a.Volume = 0.8f);
-        group.Add<StartCountdown>(c => { c.Label = beat; c.Beeper = beeper; });
+        var sound = group.Add<OneTwoThreeGOSound>(s => s.audioClip = [HudSounds.CountdownBeep, HudSounds.CountdownBeep, HudSounds.CountdownBeep, HudSounds.CountdownGo]);
+        group.Add<StartCountdown>(c => { c.Label = beat; c.Beeper = beeper; c.Sound = sound; });
     }
 }

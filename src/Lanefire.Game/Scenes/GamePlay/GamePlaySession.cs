@@ -36,6 +36,6 @@ public static class GamePlaySession
             c.minimumSpeed = 20f;
         });
         scene.CreateObject("Time Manager").Add<TimeManager>();
-        registry.soundManagerGp = scene.CreateObject("Gameplay Music").Add<SoundMangerGP>();
+        registry.soundManagerGp = GamePlayAudio.Build(scene, registry);
     }
 }
