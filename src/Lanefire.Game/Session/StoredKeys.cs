@@ -12,6 +12,15 @@ public static class StoredKeys
     /// <summary>The player's last score in a one-way run, as a whole number.</summary>
     public const string BestScoreOneWay = "bestScoreOneWay";
 
+    /// <summary>The best run score, truncated; raised by the run results.</summary>
+    public const string HighScore = "HighScore";
+
+    /// <summary>Music volume 0 to 1, set in the pause menu's options.</summary>
+    public const string MusicVolume = "MusicVolume";
+
+    /// <summary>Effects volume 0 to 1, set in the pause menu's options.</summary>
+    public const string SoundVolume = "SoundVolume";
+
     /// <summary>Finished runs.</summary>
     public const string TotalPlayedCount = "TotalPlayedCount";
 
