@@ -78,7 +78,9 @@ public sealed class ZV_GameOverPanel : Component
 
         // The oncoming-side money is shown and counted in the total, but only the other three are paid.
         var store = Engine.Store;
-        store.SetInt(RacingKeys.Currency, store.GetInt(RacingKeys.Currency) + distanceMoney + nearMissMoney + overspeedMoney);
+        int paid = distanceMoney + nearMissMoney + overspeedMoney;
+        store.SetInt(RacingKeys.Currency, store.GetInt(RacingKeys.Currency) + paid);
+        Log.Info($"Run results: score {(int)player.score}, {paid} paid");
 
         int highScore = store.GetInt(StoredKeys.HighScore);
         if (highScore < player.score)
@@ -88,7 +90,10 @@ public sealed class ZV_GameOverPanel : Component
         }
         highScoreText?.SetNumber(highScore);
 
+        // Held as a menu holds it, so the slow-motion recovery leaves the frozen game alone.
         Time.Scale = 0f;
+        if (GameStateHandler.Instance is { } state)
+            state.isGamePaused = true;
         IsShown = true;
         StartRoutine(DisplayScore(player));
         Owner.Broadcast("Animate");
