@@ -45,6 +45,7 @@ public static class Launcher
             Seconds = options.Seconds,
             ScreenshotPath = options.ScreenshotPath is null ? null : Path.GetFullPath(options.ScreenshotPath),
         };
+        engine.App.PauseOnFocusLoss = limits.Frames is null && limits.Seconds is null;
 
         int exit = 0;
         if (options.Headless)

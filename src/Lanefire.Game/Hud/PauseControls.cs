@@ -5,7 +5,7 @@ namespace Lanefire.Game;
 /// <summary>
 /// The pause key (Esc, the pad's Start) opens and closes the pause menu; from the options card it
 /// goes back to the menu first. A window that loses the focus pauses the game, which stays paused
-/// until the player resumes it.
+/// until the player resumes it (unless the app says otherwise, for runs nobody watches).
 /// </summary>
 public sealed class PauseControls : Component
 {
@@ -36,7 +36,7 @@ public sealed class PauseControls : Component
 
     private void OnFocusChanged(bool focused)
     {
-        if (!focused && ZV_GamePlayHandler.Instance is { CanPause: true } session)
+        if (!focused && Engine.App.PauseOnFocusLoss && ZV_GamePlayHandler.Instance is { CanPause: true } session)
             session.Paused();
     }
 }

@@ -114,6 +114,17 @@ public class PauseTests
     }
 
     [Fact]
+    public void A_run_that_does_not_pause_on_focus_loss_plays_on_without_the_focus()
+    {
+        var g = Driving();
+        g.Engine.App.PauseOnFocusLoss = false;
+        g.Engine.FocusChanged(false);
+        g.Host.Frame();
+        Assert.False(g.Controller.paused || g.Registry.ui.pausePanel!.ActiveSelf);
+        Assert.Equal(1f, g.Engine.Time.Scale);
+    }
+
+    [Fact]
     public void Neither_the_pause_key_nor_focus_loss_opens_the_menu_over_the_continue_offer()
     {
         var g = Driving();

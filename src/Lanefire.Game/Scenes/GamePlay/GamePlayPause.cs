@@ -53,9 +53,10 @@ public static class GamePlayPause
         ui.pausePanel = shade;
 
         // Its key is the pause key, read by the menu's own controls so one press never both opens and closes it.
-        var scenePause = UiBuilder.Panel(hud, PauseButton, Anchor.TopRight, new Vector2(-266, 16), new Vector2(72, 72), Palette.Card, 16f);
-        UiBuilder.Label(scenePause.Transform, "Label", "II", 34f, Anchor.Top, new Vector2(0, 6), new Vector2(64, 40), bold: true);
-        UiBuilder.Label(scenePause.Transform, "Key", GamePlayHud.KeyOf(scene, StandardActions.Pause), 16f, Anchor.Bottom, new Vector2(0, -4), new Vector2(70, 22), Palette.TextDim);
+        // Beside the view and flash buttons, under the coins, with the look of its neighbours.
+        var scenePause = UiBuilder.Panel(hud, PauseButton, Anchor.TopRight, new Vector2(-252, 100), new Vector2(80, 64), Color.Hex("#2A3442E6"), 14f);
+        UiBuilder.Label(scenePause.Transform, "Label", "II", 26f, Anchor.Top, new Vector2(0, 6), new Vector2(76, 30), bold: true);
+        UiBuilder.Label(scenePause.Transform, "Key", GamePlayHud.KeyOf(scene, StandardActions.Pause), 18f, Anchor.Bottom, new Vector2(0, -6), new Vector2(76, 24), Palette.TextDim);
         scenePause.Add<Button>().Clicked += () => menu.Get<PauseControls>()?.Toggle();
     }
 
