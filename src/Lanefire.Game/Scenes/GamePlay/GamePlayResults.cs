@@ -23,7 +23,7 @@ public static class GamePlayResults
         var panel = root.Add<ZV_GameOverPanel>();
         var content = UiBuilder.Group(root.Transform, "Results");
         content.Add<Image>(i => i.Color = Palette.Theme.Shade);
-        var card = UiBuilder.Card(content.Transform, "Card", "RUN OVER", "", new Vector2(780, 640));
+        var card = UiBuilder.Card(content.Transform, "Card", "RUN OVER", "", new Vector2(780, 620));
 
         UiBuilder.Label(card.Transform, "Score Caption", "SCORE", 24f, Anchor.Top, new Vector2(0, 88), new Vector2(300, 30), Palette.TextDim, bold: true);
         panel.totalScore = UiBuilder.Label(card.Transform, "Total Score", "0", 72f, Anchor.Top, new Vector2(0, 114), new Vector2(500, 84), Palette.Accent, bold: true);
@@ -36,8 +36,8 @@ public static class GamePlayResults
         UiBuilder.Panel(card.Transform, "Rule", Anchor.Top, new Vector2(0, 432), new Vector2(680, 3), Palette.Neutral);
         UiBuilder.Label(card.Transform, "Total Caption", "TOTAL", 28f, Anchor.Top, new Vector2(CaptionX, 446), new Vector2(240, 40), Palette.TextLight, TextAlign.Left, bold: true);
         panel.totalMoney = Number(card.Transform, "Total Money", new Vector2(MoneyX, 440), 44f, GamePlayHud.Coin);
-        UiBuilder.Label(card.Transform, "High Score Caption", "BEST", 22f, Anchor.Top, new Vector2(-10, 452), new Vector2(100, 30), Palette.TextDim, TextAlign.Right, bold: true);
-        panel.highScoreText = UiBuilder.Label(card.Transform, "High Score", "0", 28f, Anchor.Top, new Vector2(85, 448), new Vector2(160, 36), Palette.TextLight, TextAlign.Left, bold: true);
+        UiBuilder.Label(card.Transform, "High Score Caption", "BEST", 22f, Anchor.Top, new Vector2(-90, 452), new Vector2(100, 30), Palette.TextDim, TextAlign.Right, bold: true);
+        panel.highScoreText = UiBuilder.Label(card.Transform, "High Score", "0", 28f, Anchor.Top, new Vector2(50, 448), new Vector2(160, 36), Palette.TextLight, TextAlign.Left, bold: true);
 
         var restart = UiBuilder.Button(card.Transform, RestartButton, "RESTART", Anchor.Bottom, new Vector2(-170, -30), new Vector2(300, 80),
             () => ZV_GamePlayHandler.Instance?.RestartGame(), shortcut: GameInputMap.Restart);
