@@ -68,11 +68,11 @@ public sealed class ZV_OptionsHandler : Component
         Hold(true);
     }
 
+    // The buttons go with the menu they sit in and are left on, so the session's own pause menu finds them there.
     private void OnResumed()
     {
         OptionsMenu(false);
         pausedMenu?.SetActive(false);
-        pausedButtons?.SetActive(false);
         Hold(false);
     }
 

@@ -144,8 +144,11 @@ public class PauseTests
     public void The_session_pause_menu_stops_everything_and_resume_starts_it_again_even_without_it()
     {
         var g = Driving();
+        g.Controller.Paused();
+        g.Controller.Paused();
         g.Controller.EnablePauseMenu();
         Assert.True(IsPaused(g));
+        Assert.True(g.Rig.IsShown(GamePlayPause.ResumeButton), "the menu shows its buttons however it was opened");
         g.Controller.ResumeGame();
         Assert.False(g.Registry.ui.pausePanel!.ActiveSelf || g.State.isGamePaused || g.Engine.Audio.ListenerPaused);
         Assert.Equal(1f, g.Engine.Time.Scale);

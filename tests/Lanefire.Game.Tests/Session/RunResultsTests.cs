@@ -8,8 +8,11 @@ public class RunResultsTests
 {
     private sealed record Run(float Score, float Distance = 0f, int NearMisses = 0, float HighSpeed = 0f, float Oncoming = 0f);
 
-    private sealed class Ended(GamePlayRig g, ZV_GameOverPanel panel, List<string> scores)
+    private sealed class Ended(GamePlayRig g, ZV_GameOverPanel panel, List<string> scores, string? firstTotal)
     {
+        /// <summary>The total money as the first frame of the results drew it.</summary>
+        public string? FirstTotal { get; } = firstTotal;
+
         public GamePlayRig G { get; } = g;
         public ZV_GameOverPanel Panel { get; } = panel;
 
@@ -34,8 +37,11 @@ public class RunResultsTests
         g.Rig.Click("Give Up Button");
 
         var scores = new List<string>();
+        string? firstTotal = null;
         void Drawn()
         {
+            if (panel.IsShown)
+                firstTotal ??= panel.totalMoney!.Value;
             if (panel.IsShown && (scores.Count == 0 || scores[^1] != panel.totalScore!.Value))
                 scores.Add(panel.totalScore!.Value);
         }
@@ -44,7 +50,7 @@ public class RunResultsTests
         g.Engine.Tick(g.Host.FrameTime, Drawn);
         // Long enough for every count-up of the card to end.
         g.Host.Seconds(2);
-        return new Ended(g, panel, scores);
+        return new Ended(g, panel, scores, firstTotal);
     }
 
     [Fact]
@@ -59,6 +65,8 @@ public class RunResultsTests
             new[] { p.totalScore, p.totalDistance, p.totalNearMiss, p.totalOverspeed, p.totalOppositeDirection, p.totalDistanceMoney,
                 p.totalNearMissMoney, p.totalOverspeedMoney, p.totalOppositeDirectionMoney, p.totalMoney, p.highScoreText }.Select(t => t!.Value));
         Assert.Equal(1000 + 411, end.G.Engine.Store.GetInt(RacingKeys.Currency));
+        // The money counted up from nothing as the card came in.
+        Assert.True(int.Parse(end.FirstTotal!) < 427, $"the total first showed {end.FirstTotal}");
         Assert.Equal(73, end.G.Engine.Store.GetInt(StoredKeys.HighScore));
         Assert.Equal(0, end.G.Engine.Store.GetInt(PlayerPrefsHandler.PP_coins));
         // Between the refusal and the results the slow-motion recovery climbs from a frozen game, whose
