@@ -23,6 +23,7 @@ public static class GameServices
         engine.Services.Replace(Palette.Theme);
         engine.Services.Add(new GlobalValues());
         engine.Services.Add(new PlayerHandlerEvents());
+        engine.Services.Add(new PauseEvents());
         engine.Services.Add(new AdMobGateState());
         engine.Services.Add(new LovinListenerState());
 

@@ -60,6 +60,7 @@ public static class Launcher
             ScreenshotPath = options.ScreenshotPath is null ? null : Path.GetFullPath(options.ScreenshotPath),
             ScreenshotEvery = options.ScreenshotEvery,
         };
+        engine.App.PauseOnFocusLoss = limits.Frames is null && limits.Seconds is null;
 
         int exit = 0;
         if (options.Headless)

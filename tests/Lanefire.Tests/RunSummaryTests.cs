@@ -14,18 +14,24 @@ public class RunSummaryTests : IDisposable
             Directory.Delete(dataDir, recursive: true);
     }
 
+    // The bot plays on after a win, so the run ends in a later level: the last line sums up that one.
     [Fact]
-    public void The_bot_plays_level_0_from_a_fresh_data_folder_to_a_win_and_the_last_line_sums_it_up()
+    public void The_bot_wins_level_0_from_a_fresh_data_folder_goes_on_to_the_next_and_the_last_line_sums_up_where_it_ended()
     {
         var run = GameProcess.Run(TimeSpan.FromMinutes(3), "--autoplay", "--headless", "--seconds", "120", "--seed", "2", "--data-dir", dataDir);
 
         Assert.True(run.ExitCode == 0, run.Output + run.Errors);
+        int started = run.Output.IndexOf("Session: level 0,", StringComparison.Ordinal);
+        // Said when a level is won, with the balance before its reward.
+        int won = run.Output.IndexOf("Total Coins 0", started + 1, StringComparison.Ordinal);
+        int next = run.Output.IndexOf("Session: level 1,", won + 1, StringComparison.Ordinal);
+        Assert.True(started >= 0 && won > started && next > won, run.Output);
         var last = Regex.Match(LastLine(run.Output), Summary);
         Assert.True(last.Success, run.Output);
-        int kills = int.Parse(last.Groups[3].Value);
-        Assert.Equal(("0", "won", 3), (last.Groups[1].Value, last.Groups[2].Value, kills));
-        Assert.True(double.Parse(last.Groups[5].Value, System.Globalization.CultureInfo.InvariantCulture) > 0.5, last.Value);
-        Assert.Equal(("0", (500 + 300 * kills).ToString()), (last.Groups[6].Value, last.Groups[7].Value));
+        Assert.True(int.Parse(last.Groups[1].Value) >= 1, last.Value);
+        // Level 0 alone pays 500 and 300 for each of its 3 kills.
+        Assert.Equal("0", last.Groups[6].Value);
+        Assert.True(int.Parse(last.Groups[7].Value) >= 500 + 300 * 3, last.Value);
         // The win's own line is the only one said on the error stream.
         Assert.All(run.ErrorLines, l => Assert.Equal("error: Level Win Called", l));
     }

@@ -144,12 +144,13 @@ public sealed class GameEngine
     /// <summary>The window gained or lost focus; progress is saved when it is lost.</summary>
     public void FocusChanged(bool focused)
     {
-        App.IsFocused = focused;
+        MakeCurrent();
         if (!focused)
         {
             Input.ReleaseAll();
             Store.Save();
         }
+        App.SetFocused(focused);
     }
 
     /// <summary>Saves what must survive and ends the game's objects; the host calls it once on quit.</summary>

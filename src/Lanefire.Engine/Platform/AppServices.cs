@@ -20,6 +20,15 @@ public sealed class AppServices
 
     public bool IsFocused { get; internal set; } = true;
 
+    /// <summary>
+    /// Whether the game pauses itself when the window loses the focus; off for a run of a set length,
+    /// which nobody comes back to (other windows, such as those of a test run, take the focus at will).
+    /// </summary>
+    public bool PauseOnFocusLoss { get; set; } = true;
+
+    /// <summary>Raised when the window gains (true) or loses (false) the focus.</summary>
+    public event Action<bool>? FocusChanged;
+
     public bool QuitRequested { get; private set; }
 
     public string Platform => OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "macOS" : "Linux";
@@ -30,6 +39,12 @@ public sealed class AppServices
     public IReadOnlyList<string> OpenedAddresses => openedAddresses;
 
     public void Quit() => QuitRequested = true;
+
+    internal void SetFocused(bool focused)
+    {
+        IsFocused = focused;
+        FocusChanged?.Invoke(focused);
+    }
 
     /// <summary>Opens addresses with the desktop's opener program from now on.</summary>
     public void UseSystemOpener()

@@ -6,8 +6,9 @@ namespace Lanefire.Game;
 /// A player that plays the gameplay scene by itself (<c>--autoplay</c>): it looks at the road and
 /// the screen as a player does and answers through the same controls, holding keys, pushing the
 /// stick and clicking buttons in the engine's input state. It never calls the game's operations or
-/// writes its state. Each behaviour is its own type, in the order they build on one another. When
-/// the run is over it lets go and stays still.
+/// writes its state. Each behaviour is its own type, in the order they build on one another. While a
+/// run ends it lets go; then it reads the results and plays on: the next level after a win, the same
+/// level again after a lost run.
 /// </summary>
 public sealed class AutoplayBot : Component
 {
@@ -21,6 +22,7 @@ public sealed class AutoplayBot : Component
     private readonly Steering steering = new();
     private readonly Gunnery gunnery = new();
     private readonly PanelAnswers panels = new();
+    private readonly Breaks breaks = new();
     private BotHands hands = null!;
     private bool inPlay;
 
@@ -72,6 +74,7 @@ public sealed class AutoplayBot : Component
                 cruise.Decide(view, ref intent);
                 steering.Decide(view, ref intent);
                 gunnery.Decide(view, ref intent);
+                breaks.Decide(view, ref intent);
                 break;
             case BotPanel.None:
                 break;

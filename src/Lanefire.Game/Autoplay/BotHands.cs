@@ -12,7 +12,7 @@ namespace Lanefire.Game;
 public sealed class BotHands
 {
     private readonly InputState input;
-    private readonly Key throttle, brake, boost, guns, rockets, missiles;
+    private readonly Key throttle, brake, boost, guns, rockets, missiles, pause;
     private readonly GamepadAxis stick;
     private bool mouseDown;
     private bool holding;
@@ -30,6 +30,7 @@ public sealed class BotHands
         guns = KeyOf(bindings, GameInputMap.FireBullets);
         rockets = KeyOf(bindings, GameInputMap.FireRockets);
         missiles = KeyOf(bindings, GameInputMap.FireMissiles);
+        pause = KeyOf(bindings, StandardActions.Pause);
     }
 
     public void Apply(in BotIntent intent)
@@ -41,6 +42,8 @@ public sealed class BotHands
         Hold(guns, intent.Guns);
         Hold(rockets, intent.Rockets);
         Hold(missiles, intent.Missiles);
+        // Held for the one frame it is asked for, so each ask is one press.
+        Hold(pause, intent.Pause);
         input.SetPadAxis(stick, intent.Steer);
         if (mouseDown)
         {

@@ -29,6 +29,9 @@ public struct BotIntent
     public bool Rockets;
     public bool Missiles;
 
+    /// <summary>Tap the pause key once: pause, or resume from the pause menu.</summary>
+    public bool Pause;
+
     /// <summary>A button to click with the pointer, once.</summary>
     public Button? Click;
 }

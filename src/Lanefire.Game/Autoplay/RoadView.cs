@@ -22,6 +22,8 @@ public sealed class RoadView
 
     private readonly List<SeenCar> cars = new();
     private readonly List<Collider> inTheWay = new();
+    private Scene? lookedAt;
+    private ZV_GameOverPanel? results;
 
     public IReadOnlyList<SeenCar> Cars => cars;
 
@@ -176,20 +178,33 @@ public sealed class RoadView
             Panel = BotPanel.None;
             return;
         }
-        if (Shown(ui.tapToContinuePanel))
+        if (lookedAt != scene)
         {
-            Panel = BotPanel.ContinueOffer;
-            PanelShown = ui.tapToContinuePanel;
+            lookedAt = scene;
+            results = scene.Find<ZV_GameOverPanel>();
         }
-        else if (Shown(ui.gameWinPanel) || Shown(ui.gameOverPanel) || Shown(ui.filedToSurvivedTextGameObject) || !Shown(ui.gamePlayHud))
+        if (Shown(results?.content))
+            Show(BotPanel.Lost, results!.content);
+        else if (Shown(ui.tapToContinuePanel))
+            Show(BotPanel.ContinueOffer, ui.tapToContinuePanel);
+        else if (Shown(ui.pausePanel))
+            Show(BotPanel.Paused, ui.pausePanel);
+        else if (Shown(ui.gameWinPanel) && Shown(ui.levelWinsSecondImpact))
+            Show(BotPanel.Won, ui.levelWinsSecondImpact);
+        else if (Shown(ui.gameOverPanel))
+            Show(BotPanel.Lost, ui.gameOverPanel);
+        else if (Shown(ui.gameWinPanel) || Shown(ui.filedToSurvivedTextGameObject) || !Shown(ui.gamePlayHud))
             Panel = BotPanel.RunOver;
         else if (FirstShown(ui) is { } notice)
-        {
-            Panel = BotPanel.Notice;
-            PanelShown = notice;
-        }
+            Show(BotPanel.Notice, notice);
         else
             Panel = BotPanel.None;
+    }
+
+    private void Show(BotPanel panel, SceneObject? shown)
+    {
+        Panel = panel;
+        PanelShown = shown;
     }
 
     private static SceneObject? FirstShown(UI ui)

@@ -18,6 +18,7 @@ public static class GameInputMap
     public const string ShowGameOver = "ShowGameOver";
     public const string ShowLevelComplete = "ShowLevelComplete";
     public const string MainMenu = "MainMenu";
+    public const string Restart = "Restart";
     public const string OpenDriveTest = "OpenDriveTest";
 
     /// <summary>The effects test's previews, one a number key from 1.</summary>
@@ -61,14 +62,19 @@ public static class GameInputMap
             Description = "flash the headlights: the car ahead moves over",
             Button = new() { Keys = [Key.H], PadButtons = [GamepadButton.DpadUp] },
         },
-        new(ResetCar, "reset", Driving) { Description = "put the car back on the road", Button = new() { Keys = [Key.R], PadButtons = [GamepadButton.Start] } },
-        new(StandardActions.Pause, "menu", Driving) { Description = "pause, or leave the drive test", Button = new() { Keys = [Key.Escape] } },
+        new(ResetCar, "reset", Driving) { Description = "put the car back on the road", Button = new() { Keys = [Key.R], PadButtons = [GamepadButton.DpadDown] } },
+        new(StandardActions.Pause, "menu", Driving)
+        {
+            Description = "pause and resume, or leave the drive test",
+            Button = new() { Keys = [Key.Escape], PadButtons = [GamepadButton.Start] },
+        },
         new(ShowGameOver, "game over", Driving) { Description = "test panels: show game over", Button = new() { Keys = [Key.O] } },
         new(ShowLevelComplete, "level complete", Driving) { Description = "test panels: show level complete", Button = new() { Keys = [Key.V] } },
 
         new(StandardActions.Submit, "confirm", Menus) { Description = "press a panel's main button", Button = new() { Keys = [Key.Enter], PadButtons = [GamepadButton.South] } },
         new(StandardActions.Cancel, "back", Menus) { Description = "go back, or skip a video ad", Button = new() { Keys = [Key.Escape], PadButtons = [GamepadButton.East] } },
         new(MainMenu, "main menu", Menus) { Description = "leave a result panel for the main menu", Button = new() { Keys = [Key.M] } },
+        new(Restart, "restart", Menus) { Description = "play the level again from a result panel", Button = new() { Keys = [Key.R], PadButtons = [GamepadButton.West] } },
         new(OpenDriveTest, "drive test", Menus) { Description = "open the drive test from the main menu", Button = new() { Keys = [Key.D] } },
 
         new(StandardActions.Fire1, "fire", EffectsTest) { Description = "fire the test weapon", Button = new() { Keys = [Key.Space, Key.LeftControl, Key.RightControl], PadButtons = [GamepadButton.RightBumper] } },

@@ -11,11 +11,9 @@ public static class SettingsKeys
     /// <summary>Steering: 0 on-screen buttons, anything else tilt.</summary>
     public const string ControllerType = RacingKeys.ControllerType;
 
-    /// <summary>Music volume, 0 to 1.</summary>
-    public const string MusicVolume = "MusicVolume";
+    public const string MusicVolume = StoredKeys.MusicVolume;
 
-    /// <summary>Effects volume, 0 to 1.</summary>
-    public const string SoundVolume = "SoundVolume";
+    public const string SoundVolume = StoredKeys.SoundVolume;
 
     /// <summary>1 while the game runs fullscreen.</summary>
     public const string Fullscreen = "Fullscreen";

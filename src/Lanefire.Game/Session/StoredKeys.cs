@@ -12,15 +12,18 @@ public static class StoredKeys
     /// <summary>The player's last score in a one-way run, as a whole number.</summary>
     public const string BestScoreOneWay = "bestScoreOneWay";
 
+    /// <summary>The best run score, truncated; raised by the run results.</summary>
+    public const string HighScore = "HighScore";
+
+    /// <summary>Music volume, 0 (silent) to 1 (full); 1 when never stored. Set in the pause options and the settings.</summary>
+    public const string MusicVolume = "MusicVolume";
+
+    /// <summary>Effects volume, 0 (silent) to 1 (full); 1 when never stored. Set in the pause options and the settings.</summary>
+    public const string SoundVolume = "SoundVolume";
+
     /// <summary>Finished runs.</summary>
     public const string TotalPlayedCount = "TotalPlayedCount";
 
     /// <summary>The player-car handler's last score, truncated, stored when a level is won or the car's hit points run out.</summary>
     public const string bestScoreOneWay = "bestScoreOneWay";
-
-    /// <summary>Music volume, 0 (silent) to 1 (full); 1 when never stored.</summary>
-    public const string MusicVolume = "MusicVolume";
-
-    /// <summary>Effects volume, 0 (silent) to 1 (full); 1 when never stored.</summary>
-    public const string SoundVolume = "SoundVolume";
 }

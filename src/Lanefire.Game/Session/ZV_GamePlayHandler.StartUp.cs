@@ -11,6 +11,9 @@ public sealed partial class ZV_GamePlayHandler
     public const string SoundtrackName = "GamePlay Soundtrack";
     public const float CountdownSeconds = 4f;
 
+    /// <summary>The gameplay music's volume at full music volume.</summary>
+    public const float SoundtrackVolume = 0.35f;
+
     private int playedLevel = -1;
 
     // Sound is muted at the scene's start and faded in from half a second; the music ignores the fade.
@@ -138,7 +141,8 @@ public sealed partial class ZV_GamePlayHandler
         if (clips.Count == 0)
             return;
         var clip = clips[Engine.Random.Range(0, clips.Count)];
-        gameplaySoundtrack = Vehicles.CreateAudioSource(Owner, SoundtrackName, 0f, 0f, 0.35f, clip, loop: true, playNow: true, destroyWhenFinished: false);
+        float volume = SoundtrackVolume * Math.Clamp(Engine.Store.GetFloat(StoredKeys.MusicVolume, 1f), 0f, 1f);
+        gameplaySoundtrack = Vehicles.CreateAudioSource(Owner, SoundtrackName, 0f, 0f, volume, clip, loop: true, playNow: true, destroyWhenFinished: false);
         gameplaySoundtrack.IgnoreListenerPause = true;
         gameplaySoundtrack.IgnoreListenerVolume = true;
     }

@@ -39,4 +39,18 @@ public class AppServicesTests
         Assert.False(engine.App.OpenUrl("market://details?id=com.example.game"));
         Assert.Single(engine.Log.Entries, e => e.Level == LogLevel.Warning && e.Text.StartsWith("Couldn't open"));
     }
+
+    [Fact]
+    public void Focus_changes_are_told_once_each_after_a_lost_focus_has_let_go_of_the_input()
+    {
+        var (engine, _) = Engines.Headless();
+        var told = new List<(bool Focused, bool IsFocused, bool KeyHeld)>();
+        engine.App.FocusChanged += focused => told.Add((focused, engine.App.IsFocused, engine.Input.IsHeld(Key.W)));
+        engine.Input.SetKey(Key.W, true);
+
+        engine.FocusChanged(false);
+        engine.FocusChanged(true);
+
+        Assert.Equal([(false, false, false), (true, true, false)], told);
+    }
 }

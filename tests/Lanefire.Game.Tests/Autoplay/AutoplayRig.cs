@@ -1,4 +1,5 @@
 using Lanefire.Engine;
+using Lanefire.Kits.AdNetworks;
 
 namespace Lanefire.Game.Tests;
 
@@ -29,9 +30,12 @@ public sealed class AutoplayRig
 
     public ZV_PlayerHandler Handler => GameObjectsContainer.Instance!.player!.Get<ZV_PlayerHandler>()!;
 
-    public static AutoplayRig Start(int seed, bool withBot = true, int level = 0)
+    /// <param name="ads">How the simulated ad networks behave, in place of their defaults.</param>
+    public static AutoplayRig Start(int seed, bool withBot = true, int level = 0, AdNetworkSettings? ads = null)
     {
         var game = new GameRig(seed: seed);
+        if (ads is not null)
+            game.Engine.Settings.Set(AdNetworkSettings.Section, ads);
         game.Engine.Store.SetInt(PlayerPrefsHandler.PP_selectedLevel, level);
         var bot = withBot ? AutoplayBot.Start(game.Engine) : null;
         GameScenes.Start(game.Engine, Constants.gamePlayName);

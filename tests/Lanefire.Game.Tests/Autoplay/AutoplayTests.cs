@@ -19,17 +19,24 @@ public class AutoplayTests
     }
 
     [Fact]
-    public void Once_the_level_is_won_it_lets_go_of_every_control_and_touches_none_again()
+    public void Once_the_level_is_won_it_lets_go_of_the_car_reads_the_panel_and_goes_on_to_the_next_level()
     {
         var rig = AutoplayRig.Start(seed: 2);
         Assert.True(rig.RunUntilWon());
+        var won = rig.Engine.ActiveScene;
 
-        for (int i = 0; i < 30 * 60; i++)
+        for (int i = 0; i < 60 * 60 && rig.Engine.ActiveScene == won; i++)
         {
             rig.Host.Frame();
-            Assert.True(InputFrame.Of(rig.Engine.Input).IsIdle, $"something held {i} frames after the win");
+            var input = InputFrame.Of(rig.Engine.Input);
+            Assert.True(input.Keys.Length == 0 && input.PadAxes.All(a => a == 0f), $"a key or the stick held {i} frames after the win");
         }
-        Assert.True(rig.Engine.Scenes.Active.Name == Constants.gamePlayName, "the bot left the win panel");
+
+        Assert.NotSame(won, rig.Engine.ActiveScene);
+        rig.Host.Frames(5);
+        Assert.Equal(1, rig.Engine.Store.GetInt(PlayerPrefsHandler.PP_selectedLevel));
+        Assert.True(rig.Engine.Log.Contains("Session: level 1,"));
+        Assert.Empty(rig.Complaints);
     }
 
     // Whatever the bot does reaches the game through the input state alone: played back into a game

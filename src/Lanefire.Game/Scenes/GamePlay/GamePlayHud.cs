@@ -10,7 +10,8 @@ namespace Lanefire.Game;
 /// top right, the controls along the bottom (<see cref="GamePlayControls"/>), and over the road the
 /// kill banner, damage numbers, arrows to enemies out of sight, the crash flash and the countdown.
 /// The offers and result panels sit on a canvas of their own above (<see cref="GamePlayPanels"/>),
-/// which the end of a run leaves standing when it switches this one off.
+/// which the end of a run leaves standing when it switches this one off, and the run's results on
+/// one above that (<see cref="GamePlayResults"/>).
 /// </summary>
 public static class GamePlayHud
 {
@@ -50,8 +51,9 @@ public static class GamePlayHud
 
         KillBanner(root.Transform, ui);
         Countdown(root.Transform);
-        var sounds = GamePlayPanels.Build(scene, ui);
-        return new HudParts(canvas, lifes, HudSprites.HeartOff, sounds.Counter, sounds.Booster);
+        var sounds = GamePlayPanels.Build(scene, ui, hud.Transform);
+        var results = GamePlayResults.Build(scene);
+        return new HudParts(canvas, results, lifes, HudSprites.HeartOff, sounds.Counter, sounds.Booster);
     }
 
     /// <summary>The first key bound to an action, as the player calls it, for the small print on a button; empty when none is.</summary>

@@ -16,9 +16,11 @@ public static class GamePlayPanels
 
     private static readonly Color FailRed = Color.Hex("#FF3B4E");
 
-    public static (AudioSource Counter, AudioSource Booster) Build(Scene scene, UI ui)
+    /// <summary>Builds the cards; the pause menu's button goes on <paramref name="hud"/>.</summary>
+    public static (AudioSource Counter, AudioSource Booster) Build(Scene scene, UI ui, Transform hud)
     {
         var root = UiBuilder.Canvas(scene, "Panels Canvas", SortOrder).Transform;
+        GamePlayPause.Build(root, hud, ui);
         FailEffects(root, ui);
         WinEffects(root, ui);
         ContinueOffer(root, ui);
@@ -84,8 +86,12 @@ public static class GamePlayPanels
         ui.levelWinsFirstImpact = first;
 
         var second = UiBuilder.Group(card.Transform, "Win Second Stage");
-        UiBuilder.Button(second.Transform, "Win Menu Button", "MAIN MENU", Anchor.Bottom, new Vector2(0, -30), new Vector2(320, 84),
-            () => SceneLoader.For(root.Owner.Scene.Engine).Load(Constants.mainMenuName), main: true, StandardActions.Submit);
+        UiBuilder.Button(second.Transform, "Win Menu Button", "MAIN MENU", Anchor.Bottom, new Vector2(-210, -30), new Vector2(200, 84),
+            () => SceneLoader.For(root.Owner.Scene.Engine).Load(Constants.mainMenuName), shortcut: GameInputMap.MainMenu);
+        RestartButton(second.Transform, "Win Restart Button", new Vector2(0, -30), 200f);
+        var next = UiBuilder.Button(second.Transform, "Next Level Button", "NEXT LEVEL", Anchor.Bottom, new Vector2(210, -30), new Vector2(200, 84),
+            () => ZV_GamePlayHandler.Instance?.NextLevel(), main: true, StandardActions.Submit);
+        second.Add<NextLevelOffer>(o => o.nextLevelButton = next.Owner);
         second.SetActive(false);
         ui.levelWinsSecondImpact = second;
         panel.SetActive(false);
@@ -154,11 +160,16 @@ public static class GamePlayPanels
     {
         var panel = Shaded(root, name);
         var card = Card(panel.Transform, "Card", title, line, new Vector2(620, 340));
-        UiBuilder.Button(card.Transform, buttonName, "MAIN MENU", Anchor.Bottom, new Vector2(0, -36), new Vector2(320, 84),
+        UiBuilder.Button(card.Transform, buttonName, "MAIN MENU", Anchor.Bottom, new Vector2(130, -36), new Vector2(240, 84),
             () => SceneLoader.For(root.Owner.Scene.Engine).Load(Constants.mainMenuName), main: true, StandardActions.Submit);
+        RestartButton(card.Transform, name + " Restart Button", new Vector2(-130, -36), 240f);
         panel.SetActive(false);
         return panel;
     }
+
+    private static void RestartButton(Transform parent, string name, Vector2 at, float width) =>
+        UiBuilder.Button(parent, name, "RESTART", Anchor.Bottom, at, new Vector2(width, 84),
+            () => ZV_GamePlayHandler.Instance?.RestartGame(), shortcut: GameInputMap.Restart);
 
     private static SceneObject Notice(Transform root, string name, string title, string line, string buttonName, string label, Action<SceneObject> close)
     {

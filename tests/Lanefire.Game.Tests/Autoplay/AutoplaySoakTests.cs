@@ -1,0 +1,44 @@
+using Lanefire.Engine;
+using Lanefire.Kits.AdNetworks;
+using Xunit.Abstractions;
+
+namespace Lanefire.Game.Tests;
+
+public class AutoplaySoakTests(ITestOutputHelper output)
+{
+    private const int FramesPerMinute = 60 * 60;
+
+    // The fixed texts of a won and a failed level are logged as errors on purpose.
+    private static readonly string[] Expected = ["Level Win Called", "Level Fail Called"];
+
+    [Fact]
+    public void The_bot_plays_twenty_minutes_through_wins_deaths_continues_and_restarts_with_nothing_wrong_logged_and_flat_memory()
+    {
+        // Videos that are often missing, so some continues are refused and runs end in the results.
+        var scarce = new NetworkSimulation { Fill = 0.1f, Latency = 0f };
+        var ads = new AdNetworkSettings { Chartboost = scarce, AdMob = scarce, AppLovin = scarce, Plinth = scarce, RewardedVideoSeconds = 5f };
+        var rig = AutoplayRig.Start(seed: 5, level: 8, ads: ads);
+        int loads = 0, pauses = 0;
+        rig.Engine.Scenes.Loaded += _ => loads++;
+        ZV_GamePlayHandler.OnPaused += () => pauses++;
+
+        long afterFive = 0;
+        for (int minute = 1; minute <= 20; minute++)
+        {
+            rig.Host.Frames(FramesPerMinute);
+            if (minute == 5)
+                afterFive = GC.GetTotalMemory(forceFullCollection: true);
+        }
+        long afterTwenty = GC.GetTotalMemory(forceFullCollection: true);
+
+        int Count(string text) => rig.Engine.Log.Entries.Count(e => e.Text.StartsWith(text, StringComparison.Ordinal));
+        int wins = Count("Level Win Called"), results = Count("Run results"), continues = Count("The ad was successfully shown.");
+        output.WriteLine($"{loads} loads, {wins} wins, {results} lost runs, {continues} continues, {pauses} pauses; " +
+            $"managed memory {afterFive / 1048576.0:F1} MB after 5 min, {afterTwenty / 1048576.0:F1} MB after 20");
+
+        Assert.True(wins >= 1 && results >= 1 && continues >= 1 && pauses >= 5, $"{wins} wins, {results} lost runs, {continues} continues, {pauses} pauses");
+        Assert.True(loads >= wins + results, $"{loads} scenes loaded for {wins} wins and {results} lost runs: the bot stopped playing");
+        Assert.Equal([], rig.Engine.Log.Entries.Where(e => e.Level != LogLevel.Info && !Expected.Contains(e.Text)).Select(e => e.ToString()).Distinct());
+        Assert.True(afterTwenty - afterFive < 16 * 1048576L, $"managed memory grew from {afterFive / 1048576.0:F1} MB to {afterTwenty / 1048576.0:F1} MB");
+    }
+}
