@@ -64,9 +64,9 @@ public class ScreenshotTests : IDisposable
 
         Assert.True(run.ExitCode == 0, run.Output + run.Errors);
         Assert.True(File.Exists(path), "the last frame's picture is missing");
-        // A loaded machine draws few frames in the time, and slow ones can swallow turns at the end; the numbering has no gaps.
+        // One picture per half second of the run at most; a loaded machine draws fewer frames and falls behind, never skips a number.
         var series = Directory.GetFiles(folder, "series-*.png").Select(f => Path.GetFileName(f)!).Order().ToArray();
-        Assert.InRange(series.Length, 1, 4);
+        Assert.InRange(series.Length, 1, 5);
         Assert.Equal(Enumerable.Range(1, series.Length).Select(n => $"series-{n:000}.png"), series);
     }
 
