@@ -48,7 +48,12 @@ public class InputMapTests
     public static TheoryData<string, string[], InputContext> SceneStates => new()
     {
         { "MainMenu", [], InputContext.Menus },
-        { "MainMenu", ["Panels Button"], InputContext.Menus },
+        { "MainMenu", ["Play Button"], InputContext.Menus },
+        { "MainMenu", ["Play Button", "Select Button"], InputContext.Menus },
+        { "MainMenu", ["Play Button", "Select Button", "Level Play Button"], InputContext.Menus },
+        { "MainMenu", ["Garage Button"], InputContext.Menus },
+        { "MainMenu", ["Quit Button"], InputContext.Menus },
+        { "MainMenu", ["Settings Button"], InputContext.Menus },
         { GamePlayTestScene.Name, [], InputContext.Driving },
         { GamePlayTestScene.Name, ["Pause Button"], InputContext.Menus },
         { GamePlayTestScene.Name, ["Game Over Button"], InputContext.Menus },
