@@ -101,6 +101,21 @@ public class InputMapTests
         AssertShortcutsOnScreen(rig, context);
     }
 
+    [Theory]
+    [InlineData(DriveTestScene.Name)]
+    [InlineData(GamePlayTestScene.Name)]
+    [InlineData(Constants.gamePlayName)]
+    public void While_a_car_drives_nothing_holds_the_focus_so_the_pads_south_button_only_brakes(string scene)
+    {
+        var rig = new GameRig();
+        rig.Engine.Scenes.LoadNow(scene);
+        rig.Host.Frames(2);
+        rig.Engine.Input.SetKey(Key.Right, true);
+        rig.Host.Frames(2);
+
+        Assert.Null(rig.Engine.Ui.Focused);
+    }
+
     private static void AssertShortcutsOnScreen(GameRig rig, InputContext context)
     {
         var shown = rig.Scene.FindAll<Selectable>()

@@ -29,6 +29,23 @@ public class MainMenuFlowTests
         Assert.DoesNotContain(rig.Engine.Log.Entries, e => e.Level != LogLevel.Info);
     }
 
+    [Fact]
+    public void The_keyboard_alone_takes_a_player_from_the_menu_into_play()
+    {
+        var menu = new MenuRig(store => store.SetInt(PlayerPrefsHandler.PP_unlockLevel, 3));
+        Assert.Equal("Play Button", menu.Engine.Ui.Focused?.Name);
+
+        // Play; up to the street cars, right to the second and choose it; Tab on to SELECT; left to the
+        // previous level and page back once; Tab on to the level's picture, which plays it; right twice to rain.
+        foreach (var key in new[] { Key.Enter, Key.Up, Key.Right, Key.Enter, Key.Tab, Key.Enter, Key.Left, Key.Enter, Key.Tab, Key.Enter, Key.Right, Key.Right, Key.Enter })
+            menu.Press(key);
+
+        Assert.True(menu.ReachesGamePlay());
+        Assert.Equal(1, PlayerPrefsHandler.SelectedLevel);
+        Assert.Equal(2, PlayerPrefsHandler.SelectedMode);
+        Assert.Equal("Kestrel", Lanefire.Kits.Vehicle.Vehicles.PlayerVehicle(menu.Engine)?.VehicleName);
+    }
+
     public static TheoryData<string[], string> BackSteps => new()
     {
         // buttons clicked, then Esc: the panel it goes back to
