@@ -7,7 +7,8 @@ namespace Lanefire.Game;
 /// the screen as a player does and answers through the same controls, holding keys, pushing the
 /// stick and clicking buttons in the engine's input state. It never calls the game's operations or
 /// writes its state. Each behaviour is its own type, in the order they build on one another. When
-/// the run is over it lets go and stays still.
+/// the run is over it lets go and stays still, unless it came through the main menu: then it goes
+/// back there and plays again.
 /// </summary>
 public sealed class AutoplayBot : Component
 {
@@ -21,8 +22,10 @@ public sealed class AutoplayBot : Component
     private readonly Steering steering = new();
     private readonly Gunnery gunnery = new();
     private readonly PanelAnswers panels = new();
+    private MenuRoute menu = null!;
     private BotHands hands = null!;
     private bool inPlay;
+    private bool inMenu;
 
     /// <summary>The bot's view of the last frame, for whoever watches it play.</summary>
     public RoadView View => view;
@@ -42,7 +45,8 @@ public sealed class AutoplayBot : Component
     protected override void Created()
     {
         hands = new BotHands(Engine.Input);
-        inPlay = Engine.ActiveScene.Name == Constants.gamePlayName;
+        menu = new MenuRoute(Engine.Random.Seed);
+        SceneLoaded(Engine.ActiveScene);
         Engine.Scenes.Loaded += SceneLoaded;
     }
 
@@ -52,6 +56,14 @@ public sealed class AutoplayBot : Component
     // PERF: runs every frame; allocates nothing.
     protected override void AfterFrame()
     {
+        if (inMenu)
+        {
+            var choice = default(BotIntent);
+            menu.Decide(Engine.ActiveScene, ref choice);
+            Intent = choice;
+            hands.Apply(choice);
+            return;
+        }
         if (!inPlay)
         {
             hands.LetGo();
@@ -61,6 +73,9 @@ public sealed class AutoplayBot : Component
         var intent = default(BotIntent);
         switch (view.Panel)
         {
+            case BotPanel.RunOver when menu.CameThroughMenu:
+                menu.LeaveRun(Engine.ActiveScene, ref intent);
+                break;
             case BotPanel.RunOver:
                 Intent = default;
                 hands.LetGo();
@@ -86,6 +101,9 @@ public sealed class AutoplayBot : Component
     private void SceneLoaded(Scene scene)
     {
         inPlay = scene.Name == Constants.gamePlayName;
+        inMenu = scene.Name == Constants.mainMenuName;
+        if (inMenu)
+            menu.Arrived(Engine.Store);
         lanes.Reset();
     }
 }

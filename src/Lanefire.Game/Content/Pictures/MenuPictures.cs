@@ -69,7 +69,8 @@ public static class MenuPictures
     public static Sprite Environment(EnvironmentStyle style)
     {
         var c = new PixelCanvas(256, 144);
-        Road(c, style.SkyTop, style.SkyHorizon, style.Verge, style.Road);
+        // The environment's road colour tints the road's grain texture, whose own grey is the palette's.
+        Road(c, style.SkyTop, style.SkyHorizon, style.Verge, Palette.Road * style.Road);
         if (style.Name.Contains("Night", StringComparison.OrdinalIgnoreCase))
             for (int i = 0; i < 4; i++)
             {

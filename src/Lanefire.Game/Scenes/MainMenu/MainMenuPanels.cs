@@ -64,8 +64,8 @@ public static class MainMenuPanels
     public static Text CoinBalance(Transform parent, string name)
     {
         var box = UiBuilder.Panel(parent, name + " Box", Anchor.TopRight, new Vector2(-24, 24), new Vector2(230, 56), Palette.Card, 12f);
-        UiBuilder.Label(box.Transform, "Coin", "COINS", 20f, Anchor.Left, new Vector2(46, 0), new Vector2(80, 40), Palette.TextDim, bold: true);
-        return UiBuilder.Label(box.Transform, name, "0", 30f, Anchor.Right, new Vector2(-70, 0), new Vector2(130, 44), Coin, TextAlign.Right, bold: true);
+        UiBuilder.Label(box.Transform, "Coin", "COINS", 20f, Anchor.Left, new Vector2(18, 0), new Vector2(80, 40), Palette.TextDim, TextAlign.Left, bold: true);
+        return UiBuilder.Label(box.Transform, name, "0", 30f, Anchor.Right, new Vector2(-18, 0), new Vector2(120, 44), Coin, TextAlign.Right, bold: true);
     }
 
     private static SceneObject Settings(Transform canvas, ZV_MainMenuHandler handler, string name, string line)
