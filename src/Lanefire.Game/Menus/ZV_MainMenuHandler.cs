@@ -1,6 +1,6 @@
 using Lanefire.Engine;
-using Lanefire.Kits.Loader;
 using Lanefire.Kits.Racing;
+using Lanefire.Kits.Vehicle;
 
 namespace Lanefire.Game;
 
@@ -104,17 +104,9 @@ public sealed partial class ZV_MainMenuHandler : Component
         if (clips.Count == 0)
             return;
         var clip = clips[Engine.Random.Range(0, clips.Count)];
-        mainMenuSoundtrack = Owner.Add<AudioSource>(s =>
-        {
-            s.Clip = clip;
-            s.Loop = true;
-            s.Volume = 1f;
-            s.MinDistance = 0f;
-            s.MaxDistance = 0f;
-            s.IgnoreListenerPause = true;
-            s.IgnoreListenerVolume = true;
-            s.PlayOnEnable = true;
-        });
+        mainMenuSoundtrack = Vehicles.CreateAudioSource(Owner, "Main Menu Soundtrack", 0f, 0f, 1f, clip, loop: true, playNow: true, destroyWhenFinished: false);
+        mainMenuSoundtrack.IgnoreListenerPause = true;
+        mainMenuSoundtrack.IgnoreListenerVolume = true;
     }
 
     /// <summary>Shows one menu panel and hides the others.</summary>

@@ -76,6 +76,27 @@ public class MainMenuFlowTests
     }
 
     [Fact]
+    public void The_menu_starts_afresh_whatever_play_left_with_its_music_looping_past_a_paused_listener()
+    {
+        var rig = new GameRig();
+        var clip = new AudioClip("menu theme", new float[4410], 1, 44100);
+        RacingSettings.For(rig.Engine).mainMenuClips.Add(clip);
+        rig.Engine.Time.Scale = 0f;
+        rig.Engine.Audio.ListenerPaused = true;
+        rig.Engine.Audio.ListenerVolume = 0f;
+
+        rig.Engine.Scenes.LoadNow(Constants.mainMenuName);
+        rig.Host.Frame();
+
+        Assert.Equal((1f, false, 1f), (rig.Engine.Time.Scale, rig.Engine.Audio.ListenerPaused, rig.Engine.Audio.ListenerVolume));
+        var music = rig.Scene.Find<ZV_MainMenuHandler>()!.mainMenuSoundtrack!;
+        Assert.Equal("Main Menu Soundtrack", music.Name);
+        Assert.Same(clip, music.Clip);
+        Assert.True(music is { IsPlaying: true, Loop: true, IgnoreListenerPause: true, IgnoreListenerVolume: true });
+        Assert.Equal(0, rig.Engine.Store.GetInt("ControllerType", -1));
+    }
+
+    [Fact]
     public void The_quit_panel_quits_only_when_confirmed()
     {
         var menu = new MenuRig();
