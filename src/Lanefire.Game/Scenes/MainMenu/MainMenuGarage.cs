@@ -7,14 +7,13 @@ namespace Lanefire.Game;
 /// <summary>The garage over the main menu: a row per modification of the selected car, with the money to pay for them.</summary>
 public static class MainMenuGarage
 {
-    public static ModificationHandler Build(Transform canvas, ZV_MainMenuHandler handler)
+    public static void Build(Transform canvas, ZV_MainMenuHandler handler, ModificationHandler modifications)
     {
         var scene = canvas.Owner.Scene;
-        var modifications = scene.CreateObject("Modification Handler").Add<ModificationHandler>();
-        var shop = UiBuilder.Panel(canvas, "Garage Panel", Anchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 0.01f));
+        var shop = UiBuilder.Panel(canvas, "Garage Panel", Anchor.Stretch, Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 0.35f));
         shop.SetActive(false);
         handler.shopPanel = shop;
-        var card = UiBuilder.Panel(shop.Transform, "Garage Card", Anchor.Left, new Vector2(20, 0), new Vector2(620, 660), Palette.Card, UiTheme.Of(scene).CardRounding);
+        var card = UiBuilder.Panel(shop.Transform, "Garage Card", Anchor.Left, new Vector2(20, 0), new Vector2(620, 660), Palette.Card with { A = 1f }, UiTheme.Of(scene).CardRounding);
         UiBuilder.Label(card.Transform, "Title", "GARAGE", 44f, Anchor.Top, new Vector2(0, 24), new Vector2(560, 60), bold: true);
         var money = UiBuilder.Label(card.Transform, "Money", "0", 30f, Anchor.Top, new Vector2(0, 84), new Vector2(560, 40), Color.Hex("#FFCC33"), bold: true);
         UiBuilder.Label(card.Transform, "Money Caption", "garage money, earned on the road", 20f, Anchor.Top, new Vector2(0, 120), new Vector2(560, 30), Palette.TextDim);
@@ -39,6 +38,5 @@ public static class MainMenuGarage
         UiBuilder.Button(noticeCard.Transform, "Not Enough Money OK Button", "OK", Anchor.Bottom, new Vector2(0, -30), new Vector2(260, 76), modifications.CloseNotEnoughMoney, main: true, StandardActions.Submit);
         notice.SetActive(false);
         modifications.NotEnoughMoneyPanel = notice;
-        return modifications;
     }
 }

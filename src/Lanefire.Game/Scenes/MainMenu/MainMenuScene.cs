@@ -32,11 +32,13 @@ public static class MainMenuScene
         MainMenuShowroom.Build(scene, handler);
 
         var canvas = UiBuilder.Canvas(scene, "Menu Canvas");
-        var garage = MainMenuGarage.Build(canvas.Transform, handler);
+        var modifications = scene.CreateObject("Modification Handler").Add<ModificationHandler>();
+        // Later children draw over earlier ones: the garage and the notices sit over the panels.
         MainMenuPanels.Build(canvas.Transform, handler);
-        var vehicles = MainMenuVehiclePanel.Build(canvas.Transform, handler, garage);
+        var vehicles = MainMenuVehiclePanel.Build(canvas.Transform, handler, modifications);
         MainMenuLevelPanel.Build(canvas.Transform, handler);
         vehicles.levelSelectionPanel = handler.levelSelectionPanel;
+        MainMenuGarage.Build(canvas.Transform, handler, modifications);
         MainMenuPanels.BuildOverlays(canvas.Transform, handler);
 
         var loader = SceneLoader.For(scene.Engine);
