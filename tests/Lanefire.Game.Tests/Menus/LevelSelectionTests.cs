@@ -48,6 +48,7 @@ public class LevelSelectionTests
         menu.Click("Next Level Button");
         Assert.Equal(2, menu.Carousel.currentSelctedLevel);
         Assert.True(menu.Rig.IsShown("Level Lock"));
+        Assert.True(menu.Carousel.selectedImage!.Get<Button>()!.Interactable);
         Assert.Same(MenuPictures.SmallLevels[1], menu.Carousel.previosImage!.Sprite);
         menu.Carousel.SelectLevel();
         menu.Rig.Host.Frame();
@@ -58,6 +59,36 @@ public class LevelSelectionTests
         Assert.Equal(0, menu.Carousel.currentSelctedLevel);
         Assert.False(menu.Rig.IsShown("Level Lock") || menu.Rig.IsShown("Previous Level Button"));
         Assert.Same(MenuPictures.SmallLevels[1], menu.Carousel.nextImage!.Sprite);
+    }
+
+    [Fact]
+    public void A_carousel_of_a_single_level_opens_with_neither_neighbour()
+    {
+        var rig = new GameRig();
+        var panel = rig.Scene.CreateObject("Carousel");
+        panel.SetActive(false);
+        SceneObject Part(string name) => rig.Scene.CreateObject(name, panel.Transform);
+        Image Picture(string name) => Part(name).Add<Image>();
+        var sprite = MenuPictures.LargeLevels[0];
+        var carousel = panel.Add<UIlevelSelectorSizeHandler>(c =>
+        {
+            c.selectedImage = Picture("centre");
+            c.previosImage = Picture("previous");
+            c.nextImage = Picture("next");
+            c.previousBtn = Part("previous button");
+            c.nextBtn = Part("next button");
+            c.lockedImage = Part("lock");
+            c.selectedImagesSprites.Add(sprite);
+            c.nonSelectedImagesSprites.Add(sprite);
+        });
+
+        panel.SetActive(true);
+
+        Assert.Equal(0, carousel.currentSelctedLevel);
+        Assert.Same(sprite, carousel.selectedImage!.Sprite);
+        Assert.False(carousel.previosImage!.Owner.ActiveSelf || carousel.previousBtn!.ActiveSelf);
+        Assert.False(carousel.nextImage!.Owner.ActiveSelf || carousel.nextBtn!.ActiveSelf);
+        Assert.False(carousel.lockedImage!.ActiveSelf);
     }
 
     [Fact]

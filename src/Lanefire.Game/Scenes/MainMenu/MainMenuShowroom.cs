@@ -9,7 +9,8 @@ public static class MainMenuShowroom
     public static void Build(Scene scene, ZV_MainMenuHandler handler)
     {
         var spot = handler.carSpawnLocation!;
-        var parent = scene.CreateObject("Showroom Cars");
+        // Under the spot, so whatever turns the spot turns the car on show with it.
+        var parent = scene.CreateObject("Showroom Cars", spot);
         var list = PlayerCarList.For(scene.Engine);
         var cars = new SceneObject[list.Count];
         var names = new string[list.Count];
