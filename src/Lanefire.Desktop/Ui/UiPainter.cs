@@ -38,6 +38,8 @@ internal sealed class UiPainter
             tints.Clear();
             CollectTints(canvas.Owner);
             Paint(canvas.Owner, canvas.Scale, AncestorAlpha(canvas.Owner), now);
+            if (engine.Ui.Focused is { } focused && focused.Owner.GetInParent<Canvas>() == canvas)
+                DrawFocusRing(focused, canvas.Scale);
         }
         tints.Clear();
 
@@ -95,6 +97,20 @@ internal sealed class UiPainter
     {
         var c = tints.TryGetValue(g, out var tint) ? g.Color * tint : g.Color;
         return c.WithAlpha(c.A * alpha);
+    }
+
+    // Drawn over the canvas that holds the focus, so cards on higher canvases still cover it.
+    private void DrawFocusRing(Selectable focused, float scale)
+    {
+        if (focused.Owner.Get<UiRect>() is not { } rect)
+            return;
+        var theme = engine.Services.Get<UiTheme>();
+        float width = theme.FocusRingWidth * scale;
+        var r = rect.ScreenRect;
+        var ring = new Rectangle(r.X - width, r.Y - width, r.Width + 2f * width, r.Height + 2f * width);
+        float radius = (theme.ButtonRounding + width) * scale;
+        float roundness = MathF.Min(1f, radius / (MathF.Min(ring.Width, ring.Height) * 0.5f));
+        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 8, width, ColorConvert.ToRaylib(theme.Focus));
     }
 
     // A gauge: the whole bar in the background colour, the filled part cut from a bar in the fill colour.

@@ -34,6 +34,10 @@ public sealed class InputBindings
             NegativePedal = GamepadAxis.LeftTrigger,
             PositivePedal = GamepadAxis.RightTrigger,
         });
+        b.AddDefault(StandardActions.NavigateHorizontal, new AxisBinding { Negative = [Key.Left], Positive = [Key.Right], Stick = GamepadAxis.LeftX });
+        b.AddDefault(StandardActions.NavigateVertical, new AxisBinding { Negative = [Key.Down], Positive = [Key.Up], Stick = GamepadAxis.LeftY, InvertStick = true });
+        b.AddDefault(StandardActions.FocusNext, new ButtonBinding { Keys = [Key.Tab] });
+        b.AddDefault(StandardActions.FocusPrevious, new ButtonBinding { Keys = [KeyChord.Shift(Key.Tab)] });
         return b;
     }
 

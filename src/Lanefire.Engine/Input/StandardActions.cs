@@ -19,4 +19,12 @@ public static class StandardActions
 
     public const string Horizontal = "Horizontal";
     public const string Vertical = "Vertical";
+
+    /// <summary>Axes that move the interface's focus: left and right, down and up.</summary>
+    public const string NavigateHorizontal = "NavigateHorizontal";
+    public const string NavigateVertical = "NavigateVertical";
+
+    /// <summary>Moves the focus to the next or the previous element in reading order.</summary>
+    public const string FocusNext = "FocusNext";
+    public const string FocusPrevious = "FocusPrevious";
 }

@@ -60,14 +60,18 @@ public static class UiBuilder
         });
     }
 
-    /// <summary>A large rounded button with a bold label; the main action of a panel takes the accent colour. Its shortcut is an action of the input map.</summary>
+    /// <summary>
+    /// A large rounded button with a bold label; the main action of a panel takes the accent colour.
+    /// Its shortcut is an action of the input map. The focus reaches it unless it sits over play,
+    /// where the arrow keys steer: such a button is made with <paramref name="navigable"/> off.
+    /// </summary>
     public static Button Button(Transform parent, string name, string label, Anchor anchor, Vector2 position, Vector2 size,
-        Action onClick, bool main = false, string? shortcut = null)
+        Action onClick, bool main = false, string? shortcut = null, bool navigable = true)
     {
         var theme = UiTheme.Of(parent.Owner.Scene);
         var o = Panel(parent, name, anchor, position, size, main ? theme.Accent : theme.Neutral, theme.ButtonRounding);
         Label(o.Transform, "Label", label, MathF.Min(30f, size.Y * 0.45f), Anchor.Stretch, Vector2.Zero, Vector2.Zero, bold: true);
-        var button = o.Add<Button>(b => b.Shortcut = shortcut);
+        var button = o.Add<Button>(b => { b.Shortcut = shortcut; b.Navigable = navigable; });
         button.Clicked += onClick;
         return button;
     }

@@ -6,7 +6,7 @@ namespace Lanefire.Engine;
 /// Routes pointers and shortcut keys to interface elements each frame, before the frame pass: a
 /// press goes to the topmost element under the pointer, the release clicks it if still over it.
 /// </summary>
-public sealed class UiSystem
+public sealed partial class UiSystem
 {
     private readonly GameEngine engine;
     private readonly List<Selectable> selectables = new();
@@ -24,6 +24,13 @@ public sealed class UiSystem
     internal void Unregister(Selectable s)
     {
         selectables.Remove(s);
+        if (Focused == s)
+            Focused = null;
+        if (hovered == s)
+        {
+            s.IsHovered = false;
+            hovered = null;
+        }
         foreach (var (pointer, target) in pressedBy)
             if (target == s)
             {
@@ -47,6 +54,8 @@ public sealed class UiSystem
                     var hit = HitSelectable(p.Position);
                     if (hit is { Interactable: true })
                     {
+                        if (hit.Navigable)
+                            MoveFocus(hit);
                         pressedBy[p.Id] = hit;
                         hit.PointerPressed(p.Id, p.Position);
                     }
@@ -62,6 +71,8 @@ public sealed class UiSystem
             }
         }
 
+        UpdateHover(input);
+        UpdateFocus(input);
         for (int i = 0; i < selectables.Count; i++)
             UpdateShortcut(selectables[i], input);
     }
@@ -74,7 +85,8 @@ public sealed class UiSystem
         if (s.Shortcut is not { } action)
             return;
         bool live = s.Interactable && IsOnEnabledCanvas(s);
-        bool pressed = input.WasButtonPressed(action);
+        // With a focus on screen, submitting presses what holds it, not the panel's main button.
+        bool pressed = input.WasButtonPressed(action) && !(Focused is not null && action == StandardActions.Submit);
         bool down = live && (pressed || (s.IsShortcutHeld && input.IsButtonHeld(action)));
         if (!down)
         {

@@ -30,6 +30,11 @@ public sealed record UiTheme
 
     public Color Success { get; init; } = new(0.25f, 0.8f, 0.45f);
 
+    /// <summary>The ring around the element that holds the keyboard and pad focus.</summary>
+    public Color Focus { get; init; } = Color.White;
+
+    public float FocusRingWidth { get; init; } = 4f;
+
     public float CardRounding { get; init; } = 18f;
 
     public float ButtonRounding { get; init; } = 14f;

@@ -8,7 +8,7 @@ namespace Lanefire.Game;
 /// stick and clicking buttons in the engine's input state. It never calls the game's operations or
 /// writes its state. Each behaviour is its own type, in the order they build on one another. While a
 /// run ends it lets go; then it reads the results and plays on: the next level after a win, the same
-/// level again after a lost run.
+/// level again after a lost run, or, when it came through the main menu, back there for the next.
 /// </summary>
 public sealed class AutoplayBot : Component
 {
@@ -23,8 +23,10 @@ public sealed class AutoplayBot : Component
     private readonly Gunnery gunnery = new();
     private readonly PanelAnswers panels = new();
     private readonly Breaks breaks = new();
+    private MenuRoute menu = null!;
     private BotHands hands = null!;
     private bool inPlay;
+    private bool inMenu;
 
     /// <summary>The bot's view of the last frame, for whoever watches it play.</summary>
     public RoadView View => view;
@@ -44,7 +46,8 @@ public sealed class AutoplayBot : Component
     protected override void Created()
     {
         hands = new BotHands(Engine.Input);
-        inPlay = Engine.ActiveScene.Name == Constants.gamePlayName;
+        menu = new MenuRoute(Engine.Random.Seed);
+        SceneLoaded(Engine.ActiveScene);
         Engine.Scenes.Loaded += SceneLoaded;
     }
 
@@ -54,6 +57,14 @@ public sealed class AutoplayBot : Component
     // PERF: runs every frame; allocates nothing.
     protected override void AfterFrame()
     {
+        if (inMenu)
+        {
+            var choice = default(BotIntent);
+            menu.Decide(Engine.ActiveScene, ref choice);
+            Intent = choice;
+            hands.Apply(choice);
+            return;
+        }
         if (!inPlay)
         {
             hands.LetGo();
@@ -63,6 +74,9 @@ public sealed class AutoplayBot : Component
         var intent = default(BotIntent);
         switch (view.Panel)
         {
+            case BotPanel.Won or BotPanel.Lost when menu.CameThroughMenu:
+                menu.LeaveRun(Engine.ActiveScene, ref intent);
+                break;
             case BotPanel.RunOver:
                 Intent = default;
                 hands.LetGo();
@@ -89,6 +103,9 @@ public sealed class AutoplayBot : Component
     private void SceneLoaded(Scene scene)
     {
         inPlay = scene.Name == Constants.gamePlayName;
+        inMenu = scene.Name == Constants.mainMenuName;
+        if (inMenu)
+            menu.Arrived(Engine.Store);
         lanes.Reset();
     }
 }

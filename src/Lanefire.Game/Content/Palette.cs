@@ -17,6 +17,7 @@ public static class Palette
         TextDim = Color.Hex("#A9B4C4"),
         Danger = Color.Hex("#E5484D"),
         Success = Color.Hex("#3DD68C"),
+        Focus = Color.Hex("#FFE08A"),
         Title = "LANEFIRE",
     };
 

@@ -71,7 +71,20 @@ public static class GameInputMap
         new(ShowGameOver, "game over", Driving) { Description = "test panels: show game over", Button = new() { Keys = [Key.O] } },
         new(ShowLevelComplete, "level complete", Driving) { Description = "test panels: show level complete", Button = new() { Keys = [Key.V] } },
 
-        new(StandardActions.Submit, "confirm", Menus) { Description = "press a panel's main button", Button = new() { Keys = [Key.Enter], PadButtons = [GamepadButton.South] } },
+        new(StandardActions.NavigateHorizontal, "move", Menus)
+        {
+            Description = "move the focus between a panel's buttons",
+            Axis = new AxisBinding { Negative = [Key.Left], Positive = [Key.Right], Stick = GamepadAxis.LeftX },
+        },
+        new(StandardActions.NavigateVertical, "move", Menus)
+        {
+            Description = "move the focus up and down a panel",
+            PositiveFirst = true,
+            Axis = new AxisBinding { Negative = [Key.Down], Positive = [Key.Up], Stick = GamepadAxis.LeftY, InvertStick = true },
+        },
+        new(StandardActions.FocusNext, "next", Menus) { Description = "move the focus to the next button", Button = new() { Keys = [Key.Tab] } },
+        new(StandardActions.FocusPrevious, "previous", Menus) { Description = "move the focus to the previous button", Button = new() { Keys = [KeyChord.Shift(Key.Tab)] } },
+        new(StandardActions.Submit, "confirm", Menus) { Description = "press the button with the focus", Button = new() { Keys = [Key.Enter], PadButtons = [GamepadButton.South] } },
         new(StandardActions.Cancel, "back", Menus) { Description = "go back, or skip a video ad", Button = new() { Keys = [Key.Escape], PadButtons = [GamepadButton.East] } },
         new(MainMenu, "main menu", Menus) { Description = "leave a result panel for the main menu", Button = new() { Keys = [Key.M] } },
         new(Restart, "restart", Menus) { Description = "play the level again from a result panel", Button = new() { Keys = [Key.R], PadButtons = [GamepadButton.West] } },

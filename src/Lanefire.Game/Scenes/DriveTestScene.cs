@@ -84,7 +84,7 @@ public static class DriveTestScene
         // Centred in the room left of the missile panel, which holds the bottom-right corner.
         UiBuilder.Label(canvas.Transform, "Help", hint, 20f, Anchor.BottomLeft, new Vector2(20, -24), new Vector2(960, 30), Palette.TextDim);
         UiBuilder.Button(canvas.Transform, "Menu Button", "MENU", Anchor.TopRight, new Vector2(-20, 20), new Vector2(140, 64),
-            () => SceneLoader.For(scene.Engine).Load(Constants.mainMenuName), shortcut: StandardActions.Pause);
+            () => SceneLoader.For(scene.Engine).Load(Constants.mainMenuName), shortcut: StandardActions.Pause, navigable: false);
         scene.CreateObject("Frame Rate").Add<ShowFps>();
     }
 }

@@ -145,7 +145,7 @@ public static class EffectsTestScene
         for (int i = 0; i < manager.cars.Length; i++)
         {
             int no = i;
-            UiBuilder.Button(cars.Transform, "Car " + (i + 1), $"{(int)(DisplayHealth[i] * 100)} % HP", Anchor.Top, new Vector2(0, 56 + 66 * i), new Vector2(260, 56), () => manager.SelectCar(no));
+            UiBuilder.Button(cars.Transform, "Car " + (i + 1), $"{(int)(DisplayHealth[i] * 100)} % HP", Anchor.Top, new Vector2(0, 56 + 66 * i), new Vector2(260, 56), () => manager.SelectCar(no), navigable: false);
         }
 
         var enemies = UiBuilder.Panel(canvas.Transform, "Enemy Panel", Anchor.TopRight, new Vector2(-20, 20), new Vector2(300, 330), Palette.Card, 14f);
@@ -159,9 +159,9 @@ public static class EffectsTestScene
             manager.enemyCars[i] = toggle;
         }
 
-        UiBuilder.Button(canvas.Transform, "Restart Button", "RESTART", Anchor.BottomRight, new Vector2(-200, -20), new Vector2(170, 60), manager.Restart);
+        UiBuilder.Button(canvas.Transform, "Restart Button", "RESTART", Anchor.BottomRight, new Vector2(-200, -20), new Vector2(170, 60), manager.Restart, navigable: false);
         UiBuilder.Button(canvas.Transform, "Menu Button", "MENU", Anchor.BottomRight, new Vector2(-20, -20), new Vector2(170, 60),
-            () => SceneLoader.For(scene.Engine).Load(Constants.mainMenuName));
+            () => SceneLoader.For(scene.Engine).Load(Constants.mainMenuName), navigable: false);
         var actions = new List<string> { StandardActions.Fire1, StandardActions.Fire2 };
         actions.AddRange(GameInputMap.ShowEffect);
         string hint = ControlText.Hint(scene.Engine.Input.Bindings, actions.ToArray());

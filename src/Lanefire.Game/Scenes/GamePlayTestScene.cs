@@ -23,9 +23,9 @@ public static class GamePlayTestScene
         var tests = canvas.Add<GamePlayTest_Mossgate>();
 
         var gameOn = UiBuilder.Group(canvas.Transform, "Game On");
-        UiBuilder.Button(gameOn.Transform, "Pause Button", "II", Anchor.TopRight, new Vector2(-24, 24), new Vector2(80, 80), tests.btnPause, shortcut: StandardActions.Pause);
-        UiBuilder.Button(gameOn.Transform, "Game Over Button", "GAME OVER", Anchor.Bottom, new Vector2(-170, -40), new Vector2(300, 76), tests.btnGameOver, shortcut: GameInputMap.ShowGameOver);
-        UiBuilder.Button(gameOn.Transform, "Success Button", "SUCCESS", Anchor.Bottom, new Vector2(170, -40), new Vector2(300, 76), tests.btnGameSuccess, shortcut: GameInputMap.ShowLevelComplete);
+        UiBuilder.Button(gameOn.Transform, "Pause Button", "II", Anchor.TopRight, new Vector2(-24, 24), new Vector2(80, 80), tests.btnPause, shortcut: StandardActions.Pause, navigable: false);
+        UiBuilder.Button(gameOn.Transform, "Game Over Button", "GAME OVER", Anchor.Bottom, new Vector2(-170, -40), new Vector2(300, 76), tests.btnGameOver, shortcut: GameInputMap.ShowGameOver, navigable: false);
+        UiBuilder.Button(gameOn.Transform, "Success Button", "SUCCESS", Anchor.Bottom, new Vector2(170, -40), new Vector2(300, 76), tests.btnGameSuccess, shortcut: GameInputMap.ShowLevelComplete, navigable: false);
 
         tests.gameOn = gameOn;
         tests.pasuePannel = ResultPanel(canvas.Transform, "Pause Panel", "PAUSED", tests);

@@ -26,4 +26,14 @@ public static class StoredKeys
 
     /// <summary>The player-car handler's last score, truncated, stored when a level is won or the car's hit points run out.</summary>
     public const string bestScoreOneWay = "bestScoreOneWay";
+
+    /// <summary>Best scores of the other modes, which nothing writes yet.</summary>
+    public const string BestScoreTwoWay = "bestScoreTwoWay";
+
+    public const string BestScoreTimeAttack = "bestScoreTimeAttack";
+
+    public const string BestScoreBomb = "bestScoreBomb";
+
+    /// <summary>The vehicle's object name followed by this: 1 when the player owns it.</summary>
+    public const string OwnedSuffix = "Owned";
 }

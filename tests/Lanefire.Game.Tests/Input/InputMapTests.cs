@@ -48,7 +48,12 @@ public class InputMapTests
     public static TheoryData<string, string[], InputContext> SceneStates => new()
     {
         { "MainMenu", [], InputContext.Menus },
-        { "MainMenu", ["Panels Button"], InputContext.Menus },
+        { "MainMenu", ["Play Button"], InputContext.Menus },
+        { "MainMenu", ["Play Button", "Select Button"], InputContext.Menus },
+        { "MainMenu", ["Play Button", "Select Button", "Level Play Button"], InputContext.Menus },
+        { "MainMenu", ["Garage Button"], InputContext.Menus },
+        { "MainMenu", ["Quit Button"], InputContext.Menus },
+        { "MainMenu", ["Settings Button"], InputContext.Menus },
         { GamePlayTestScene.Name, [], InputContext.Driving },
         { GamePlayTestScene.Name, ["Pause Button"], InputContext.Menus },
         { GamePlayTestScene.Name, ["Game Over Button"], InputContext.Menus },
@@ -94,6 +99,21 @@ public class InputMapTests
             ((SceneObject)typeof(UI).GetField(element)!.GetValue(ui)!).SetActive(true);
 
         AssertShortcutsOnScreen(rig, context);
+    }
+
+    [Theory]
+    [InlineData(DriveTestScene.Name)]
+    [InlineData(GamePlayTestScene.Name)]
+    [InlineData(Constants.gamePlayName)]
+    public void While_a_car_drives_nothing_holds_the_focus_so_the_pads_south_button_only_brakes(string scene)
+    {
+        var rig = new GameRig();
+        rig.Engine.Scenes.LoadNow(scene);
+        rig.Host.Frames(2);
+        rig.Engine.Input.SetKey(Key.Right, true);
+        rig.Host.Frames(2);
+
+        Assert.Null(rig.Engine.Ui.Focused);
     }
 
     private static void AssertShortcutsOnScreen(GameRig rig, InputContext context)

@@ -75,23 +75,6 @@ public class ShellTests
         Assert.True(rig.Host.Until(() => rig.Scene.Name == "MainMenu", maxSeconds: 3));
     }
 
-    [Fact]
-    public void The_menu_test_panel_swaps_panels_and_opens_the_gameplay_scene()
-    {
-        var rig = new GameRig();
-        rig.Engine.Scenes.LoadNow("MainMenu");
-        rig.Host.Frame();
-
-        rig.Click("Panels Button");
-        Assert.False(rig.IsShown("Main Menu Panel"));
-        Assert.True(rig.IsShown("Selection Panel"));
-        rig.Click("Back Button");
-        Assert.True(rig.IsShown("Main Menu Panel"));
-
-        rig.Click("Play Button");
-        Assert.Equal("GamePlay", rig.Scene.Name);
-    }
-
     [Theory]
     [InlineData("Pause Button", "Pause Panel")]
     [InlineData("Game Over Button", "Game Over Panel")]

@@ -16,7 +16,10 @@ public class ShowcaseMotionTests
         var bench = new ShowcaseBench();
         var car = bench.Make("Car", new Vector3(0f, 0.7f, 0f)).Transform;
         var pivot = bench.Make("Pivot", new Vector3(10f, 0f, 0f)).Transform;
-        VehicleSelection? selection = type is null ? null : bench.Make("Selection", Vector3.Zero).Add<VehicleSelection>(v => v.currentSelectedCarTypeInSelection = type.Value);
+        // Set once awake: the panel opens on its first tab.
+        VehicleSelection? selection = type is null ? null : bench.Make("Selection", Vector3.Zero).Add<VehicleSelection>();
+        if (selection is not null)
+            selection.currentSelectedCarTypeInSelection = type!.Value;
         var near = new Vector3(0f, 1.5f, -5f);
         var farAway = new Vector3(0f, 3f, -9f);
         var look = bench.Scene.CreateObject("View", pivot).Add<LookAtStrict>(l =>

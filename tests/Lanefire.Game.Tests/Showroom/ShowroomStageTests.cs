@@ -81,7 +81,8 @@ public class ShowroomStageTests
     public void The_camera_stands_back_for_the_big_vehicle_types()
     {
         var (rig, parts, _) = Stage(ShowroomOrbit.Drag);
-        var selection = rig.Scene.CreateObject("Vehicle Selection").Add<VehicleSelection>(v => v.currentSelectedCarTypeInSelection = 6);
+        var selection = rig.Scene.CreateObject("Vehicle Selection").Add<VehicleSelection>();
+        selection.currentSelectedCarTypeInSelection = 6;
         float near = Vector3.Distance(parts.Spot.Position, parts.Camera.Transform.Position);
 
         parts.View!.vehicleSelection = selection;
