@@ -107,14 +107,20 @@ public sealed class AudioMixerTests
         var stream = new float[4096];
         rig.Audio.Update(AudioRig.Frame);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 60; i++)
+        // The quietest of several windows leaves out what the runtime does only once (tiering, first calls).
+        long lowest = long.MaxValue;
+        for (int window = 0; window < 4; window++)
         {
-            rig.Audio.Update(AudioRig.Frame);
-            rig.Audio.Read(stream);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 60; i++)
+            {
+                rig.Audio.Update(AudioRig.Frame);
+                rig.Audio.Read(stream);
+            }
+            lowest = Math.Min(lowest, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, lowest);
         Assert.False(rig.Last.IsSilent);
     }
 }
