@@ -27,11 +27,11 @@ public class ScreenshotTests : IDisposable
         Assert.Contains("Scene 'MainMenu' loaded", run.Output);
         var picture = Picture.Load(path);
         Assert.Equal((1280, 720), (picture.Width, picture.Height));
-        // The title is drawn in the accent orange over a blue sky, above a grey road.
-        var sky = picture[640, 30];
-        var road = picture[640, 690];
-        Assert.True(sky.B > sky.R + 40, $"sky {sky}");
-        Assert.True(road.DistanceTo(sky) > 120, $"road {road} vs sky {sky}");
+        // The orange title over the dark showroom, the car's lit turntable bright in the middle.
+        var wall = picture[1100, 250];
+        var table = picture[760, 520];
+        Assert.True(wall.Luma < 0.2f, $"showroom wall {wall}");
+        Assert.True(table.Luma > 0.55f, $"turntable {table}");
         Assert.True(CountOrange(picture) > 2000, "the orange title and play button should show");
     }
 

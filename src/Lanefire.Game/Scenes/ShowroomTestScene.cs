@@ -14,14 +14,7 @@ public static class ShowroomTestScene
 
     public static void Build(Scene scene)
     {
-        var look = scene.Look;
-        look.SkyTop = Color.Hex("#06090F");
-        look.SkyHorizon = Color.Hex("#141B26");
-        look.FogColor = Color.Hex("#0D121A");
-        look.FogStart = 16f;
-        look.FogEnd = 40f;
-        look.Ambient = new Color(0.3f, 0.33f, 0.4f);
-
+        ShowroomStage.Darken(scene.Look);
         var showroom = ShowroomStage.Build(scene, Vector3.Zero);
         var bench = scene.CreateObject("Showroom Test").Add<ShowroomBench>();
         bench.cars = new SceneObject?[CarCatalogue.PlayerCars.Length];

@@ -32,6 +32,18 @@ public static class ShowroomStage
     private static readonly Color Wall = Color.Hex("#27303D");
     private static readonly Color WallLow = Color.Hex("#1D242F");
 
+    /// <summary>A night-dark sky and a close fog, so the stage's own lamps do the lighting.</summary>
+    public static void Darken(SceneLook look)
+    {
+        ArgumentNullException.ThrowIfNull(look);
+        look.SkyTop = Color.Hex("#06090F");
+        look.SkyHorizon = Color.Hex("#141B26");
+        look.FogColor = Color.Hex("#0D121A");
+        look.FogStart = 16f;
+        look.FogEnd = 40f;
+        look.Ambient = new Color(0.3f, 0.33f, 0.4f);
+    }
+
     public static ShowroomParts Build(Scene scene, Vector3 at, ShowroomOrbit orbit = ShowroomOrbit.Drag)
     {
         ArgumentNullException.ThrowIfNull(scene);

@@ -13,8 +13,8 @@ public static partial class MainMenuPanels
     public static void Build(Transform canvas, ZV_MainMenuHandler handler)
     {
         handler.mainMenu = Main(canvas, handler);
-        handler.optionsMenu = Settings(canvas, handler, "Settings Panel", "", withImageEffects: false);
-        handler.optionsMenu_PP = Settings(canvas, handler, "Settings Panel PP", "Image effects", withImageEffects: true);
+        handler.optionsMenu = Settings(canvas, handler, "Settings Panel", "");
+        handler.optionsMenu_PP = Settings(canvas, handler, "Settings Panel PP", "Image effects");
         handler.creditsMenu = Credits(canvas, handler);
         handler.modsSelectionMenu = Modes(canvas, handler);
         handler.sceneSelectionMenu = Environments(canvas, handler);
@@ -68,18 +68,13 @@ public static partial class MainMenuPanels
         return UiBuilder.Label(box.Transform, name, "0", 30f, Anchor.Right, new Vector2(-18, 0), new Vector2(120, 44), Coin, TextAlign.Right, bold: true);
     }
 
-    /// <summary>
-    /// Where the settings panel lays its controls into the card, between the title and the back
-    /// button. Until its builder supplies the body, the card stays empty.
-    /// </summary>
-    static partial void FillSettings(Transform card, bool withImageEffects);
-
-    private static SceneObject Settings(Transform canvas, ZV_MainMenuHandler handler, string name, string line, bool withImageEffects)
+    private static SceneObject Settings(Transform canvas, ZV_MainMenuHandler handler, string name, string line)
     {
         var panel = UiBuilder.Group(canvas, name);
         panel.SetActive(false);
-        var card = UiBuilder.Card(panel.Transform, "Settings Card", "SETTINGS", line, new Vector2(720, 520));
-        FillSettings(card.Transform, withImageEffects);
+        var card = UiBuilder.Card(panel.Transform, "Settings Card", "SETTINGS", line, SettingsPanel.CardSize);
+        // The desktop draws no image effects, so both cards hold the same settings.
+        SettingsPanel.Build(card);
         UiBuilder.Button(card.Transform, "Settings Back Button", "BACK", Anchor.Bottom, new Vector2(0, -30), new Vector2(260, 76),
             () => handler.EnableMenu(handler.mainMenu), main: true, StandardActions.Cancel);
         return panel;

@@ -6,29 +6,23 @@ using Lanefire.Kits.Racing;
 namespace Lanefire.Game;
 
 /// <summary>
-/// The main menu: the highway at the showroom spot where the selected car stands, and the menu
-/// panels the handler shows one at a time.
+/// The main menu: the showroom, where the selected car turns on the lit table, and the menu panels
+/// the handler shows one at a time.
 /// </summary>
 public static class MainMenuScene
 {
-    public const string ShowroomSpotName = "Showroom Spot";
+    public const string ShowroomSpotName = ShowroomStage.SpotName;
 
     public static void Build(Scene scene)
     {
         CarCatalogue.RegisterPlayerCars(scene.Engine);
-        Scenery.Daylight(scene);
-        Scenery.Highway(scene, 400f);
-        var traffic = CarCatalogue.Civilians[0];
-        CarFactory.Showpiece(scene, traffic.Name, traffic.Shape, new Vector3(-3.8f, 0f, 40f), 0f);
-        var spot = scene.CreateObject(ShowroomSpotName, new Vector3(2.2f, 0f, 19f));
-        spot.Transform.EulerAngles = new Vector3(0f, 215f, 0f);
-        // The car stands right of centre, clear of the panels on the left.
-        Scenery.ChaseView(scene, new Vector3(-2.2f, 2.1f, 11f), new Vector3(0.2f, 0.7f, 19f));
+        ShowroomStage.Darken(scene.Look);
+        var stage = ShowroomStage.Build(scene, Vector3.Zero);
 
         var handlerObject = scene.CreateObject("Main Menu Handler");
         handlerObject.SetActive(false);
         var handler = handlerObject.Add<ZV_MainMenuHandler>();
-        handler.carSpawnLocation = spot.Transform;
+        handler.carSpawnLocation = stage.Spot;
         MainMenuShowroom.Build(scene, handler);
 
         var canvas = UiBuilder.Canvas(scene, "Menu Canvas");
@@ -38,6 +32,8 @@ public static class MainMenuScene
         var vehicles = MainMenuVehiclePanel.Build(canvas.Transform, handler, modifications);
         MainMenuLevelPanel.Build(canvas.Transform, handler);
         vehicles.levelSelectionPanel = handler.levelSelectionPanel;
+        if (stage.View is { } view)
+            view.vehicleSelection = vehicles;
         MainMenuGarage.Build(canvas.Transform, handler, modifications);
         MainMenuPanels.BuildOverlays(canvas.Transform, handler);
 
