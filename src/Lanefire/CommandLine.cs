@@ -53,7 +53,7 @@ public static class CommandLine
             if (r.GetValueOrDefault<string?>() is { } path && AudioOutProblem(path) is { } problem)
                 r.AddError(problem);
         });
-        var autoplay = new Option<bool>("--autoplay") { Description = "Let a bot play the level: it drives, dodges traffic, fires, rams and takes the continue offer (starts in GamePlay unless --scene says otherwise)" };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let a bot play: from the splash it goes through the menus to a level, drives, dodges traffic, fires, rams, takes the continue offer and plays on; with --scene GamePlay it starts in the level" };
         var size = new Option<string?>("--size") { Description = "Window size as WIDTHxHEIGHT, such as 1600x900" };
         size.Validators.Add(r =>
         {

@@ -52,7 +52,7 @@ public sealed record LaunchOptions
     public bool Autoplay { get; init; }
 
     /// <summary>The scene the run starts in: the one asked for, else the level for the bot, else the splash.</summary>
-    public string FirstScene => Scene ?? (Autoplay ? Game.Constants.gamePlayName : Game.GameScenes.Splash);
+    public string FirstScene => Scene ?? Game.GameScenes.Splash;
 
     /// <summary>$XDG_DATA_HOME/lanefire, else ~/.local/share/lanefire.</summary>
     public static string DefaultDataFolder()
