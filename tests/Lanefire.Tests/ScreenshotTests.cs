@@ -29,9 +29,10 @@ public class ScreenshotTests : IDisposable
         Assert.Equal((1280, 720), (picture.Width, picture.Height));
         // The orange title over the dark showroom, the car's lit turntable bright in the middle.
         var wall = picture[1100, 250];
-        var table = picture[760, 520];
+        int lit = picture.Count(450, 440, 1000, 580, p => p.Luma > 0.55f);
         Assert.True(wall.Luma < 0.2f, $"showroom wall {wall}");
-        Assert.True(table.Luma > 0.55f, $"turntable {table}");
+        // The turning spokes cross it, so the table is judged by its share of bright pixels.
+        Assert.True(lit > 550 * 140 / 3, $"only {lit} bright pixels on the turntable");
         Assert.True(CountOrange(picture) > 2000, "the orange title and play button should show");
     }
 
