@@ -25,7 +25,10 @@ public class RunSummaryTests : IDisposable
         int kills = int.Parse(last.Groups[3].Value);
         Assert.Equal(("0", "won", 3), (last.Groups[1].Value, last.Groups[2].Value, kills));
         Assert.True(double.Parse(last.Groups[5].Value, System.Globalization.CultureInfo.InvariantCulture) > 0.5, last.Value);
-        Assert.Equal(("0", (500 + 300 * kills).ToString()), (last.Groups[6].Value, last.Groups[7].Value));
+        // The win pays 500 and 300 a kill; money picked up on the road pays 2000 a pack and 5000 a briefcase.
+        int earned = int.Parse(last.Groups[7].Value) - (500 + 300 * kills);
+        Assert.Equal("0", last.Groups[6].Value);
+        Assert.True(earned >= 0 && earned % 1000 == 0 && earned != 1000 && earned != 3000, last.Value);
         // The win's own line is the only one said on the error stream.
         Assert.All(run.ErrorLines, l => Assert.Equal("error: Level Win Called", l));
     }

@@ -18,14 +18,10 @@ public class EnemyGroupTests
     /// <summary>
     /// The real scene with its pools off and a watcher facing down the road far from everything,
     /// registered as the player after the car, so the groups aim at a pose the test knows exactly.
-    /// The road's own groups are taken away.
     /// </summary>
     private static CombatRig Watched()
     {
         var g = CombatRig.Start();
-        g.Scene.Find<EnemyGroupPlacer>()!.IsEnabled = false;
-        foreach (var placed in g.Scene.FindAll<AIGroup>())
-            placed.Owner.Destroy();
         g.Scene.CreateObject("Watcher", WatcherAt).Add<PlayerDead>();
         return g;
     }

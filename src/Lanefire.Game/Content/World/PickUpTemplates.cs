@@ -10,6 +10,9 @@ namespace Lanefire.Game;
 /// </summary>
 public static class PickUpTemplates
 {
+    /// <summary>The tag of the part of a collectable that its trigger is on, so whoever looks at the road finds them cheaply.</summary>
+    public const string CollectableTag = "Collectable";
+
     /// <summary>Height of a collectable's middle above the road.</summary>
     public const float FloatHeight = 1.1f;
 
@@ -50,6 +53,7 @@ public static class PickUpTemplates
             var root = scene.CreateObject(name);
             var stand = scene.CreateObject("Stand", root.Transform);
             var pickUp = scene.CreateObject("Pick Up", new Vector3(0f, FloatHeight, 0f), stand.Transform);
+            pickUp.Tag = CollectableTag;
             pickUp.Add<BoxCollider>(c => { c.IsTrigger = true; c.Size = TriggerSize; });
             pickUp.Add<AudioSource>(a => a.Volume = 0.8f);
             pickUp.Add<PickUp>(p => { p.pickUpType = type; p.pickUpSound = sound; });
@@ -64,6 +68,7 @@ public static class PickUpTemplates
         return new Template(name, scene =>
         {
             var item = scene.CreateObject(name);
+            item.Tag = CollectableTag;
             item.Add<BoxCollider>(c => { c.IsTrigger = true; c.Size = TriggerSize; c.Center = new Vector3(0f, FloatHeight, 0f); });
             item.Add<Items>(i => i.itemType = type);
             Model(item, mesh, look, new Vector3(0f, FloatHeight, 0f));
