@@ -16,6 +16,7 @@ public static class GameScenes
         (DriveTestScene.Name, DriveTestScene.Build),
         (GamePlayTestScene.Name, GamePlayTestScene.Build),
         (EffectsTestScene.Name, EffectsTestScene.Build),
+        (PickUpsTestScene.Name, PickUpsTestScene.Build),
     };
 
     public static IEnumerable<string> Names => all.Select(s => s.Name);

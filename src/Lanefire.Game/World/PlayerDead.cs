@@ -8,7 +8,7 @@ public sealed class PlayerDead : Component
     [ThreadStatic]
     private static PlayerDead? instance;
 
-    public static PlayerDead? Instance => instance is { IsDestroyed: false } ? instance : null;
+    public static PlayerDead? Instance => SceneSingleton.IsLive(instance) ? instance : null;
 
     protected override void Enabled() => instance = this;
 }

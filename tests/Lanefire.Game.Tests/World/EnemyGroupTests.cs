@@ -120,7 +120,9 @@ public class EnemyGroupTests
 
         Assert.Equal(3, nearRoad.m_SpawnPoints.Count);
         Assert.All(nearRoad.m_SpawnPoints, p => Assert.Equal(RoadSegment.PavedWidth / 2f, p.X, 3));
-        Assert.All(farOff.m_SpawnPoints, p => Assert.InRange(Vector3.Distance(p, farOff.Transform.Position), 0f, 1.001f));
+        // Across and along the road each offset is drawn from its own point in the unit circle.
+        Assert.All(farOff.m_SpawnPoints, p => Assert.True(MathF.Abs(p.X - 200f) <= 1f && MathF.Abs(p.Z - 200f) <= 1f, p.ToString()));
+        Assert.Equal(3, farOff.m_SpawnPoints.Distinct().Count());
     }
 
     [Fact]

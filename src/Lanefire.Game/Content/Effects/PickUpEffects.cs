@@ -51,23 +51,25 @@ public static class PickUpEffects
         registry.particleMoneyUpwords = rising;
     }
 
+    // A column of sparks rising round the car and a light of the pick-up's colour over it.
     private static SceneObject OnCar(SceneObject car, string name, Color color)
     {
-        var effect = car.Scene.CreateObject(name, new Vector3(0f, 1f, 0f), car.Transform);
-        effect.Add<Light>(l => { l.Color = color; l.Intensity = 3f; l.Range = 7f; });
+        var effect = car.Scene.CreateObject(name, new Vector3(0f, 1.2f, 0f), car.Transform);
+        effect.Add<Light>(l => { l.Color = color; l.Intensity = 6f; l.Range = 9f; });
         effect.Add<ParticleSystem>(p =>
         {
             p.Looping = true;
-            p.EmissionRate = 70f;
+            p.EmissionRate = 140f;
+            p.MaxParticles = 160;
             p.Shape = EmitShape.Sphere;
-            p.ShapeRadius = 1.6f;
-            p.LifetimeMin = 0.3f;
-            p.LifetimeMax = 0.6f;
+            p.ShapeRadius = 2.3f;
+            p.LifetimeMin = 0.4f;
+            p.LifetimeMax = 0.8f;
             p.SpeedMin = 0.5f;
-            p.SpeedMax = 2f;
-            p.Gravity = 3f;
-            p.StartSize = 0.3f;
-            p.EndSize = 0.05f;
+            p.SpeedMax = 1.5f;
+            p.Gravity = 7f;
+            p.StartSize = 0.5f;
+            p.EndSize = 0.1f;
             p.StartColor = color;
             p.EndColor = color.WithAlpha(0f);
             p.Additive = true;

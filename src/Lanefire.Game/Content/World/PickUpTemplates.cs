@@ -14,10 +14,10 @@ public static class PickUpTemplates
     public const string CollectableTag = "Collectable";
 
     /// <summary>Height of a collectable's middle above the road.</summary>
-    public const float FloatHeight = 1.1f;
+    public const float FloatHeight = 1.4f;
 
     /// <summary>The trigger box: about a lane wide and long enough that no frame of a fast car skips it.</summary>
-    public static readonly Vector3 TriggerSize = new(2.6f, 2.4f, 4f);
+    public static readonly Vector3 TriggerSize = new(2.6f, 2.8f, 4f);
 
     private static readonly Lazy<Template> health = new(() => PickUpOf("Health Pick Up", PickUpType.Health, PickUpMeshes.Health, PickUpMeshes.HealthGreen));
     private static readonly Lazy<Template> oil = new(() => PickUpOf("Oil Pick Up", PickUpType.Oil, PickUpMeshes.Oil, PickUpMeshes.OilBlue));
@@ -76,9 +76,13 @@ public static class PickUpTemplates
         });
     }
 
+    /// <summary>Models are drawn at about a metre; this makes them read from the chase camera, half a lane wide.</summary>
+    public const float ModelScale = 1.7f;
+
     private static void Model(SceneObject parent, Mesh mesh, Material look, Vector3 at)
     {
         var model = parent.Scene.CreateObject("Model", at, parent.Transform);
+        model.Transform.LocalScale = new Vector3(ModelScale);
         model.Add<MeshRenderer>(r => { r.Mesh = mesh; r.Material = look; });
         model.Add<Hover>();
     }
