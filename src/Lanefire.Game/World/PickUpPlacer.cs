@@ -7,7 +7,8 @@ namespace Lanefire.Game;
 /// <summary>
 /// Lays collectables along the endless road: each time the road pool lays a segment ahead, whatever
 /// the segment still carried goes, and with <see cref="ChancePerSegment"/> one new collectable,
-/// drawn by weight, floats over a lane of it.
+/// drawn by weight, floats over a lane of it. One left untouched is kept for a later segment, so
+/// the road makes nothing new once it has a spare of each kind; a collected one is gone for good.
 /// </summary>
 public sealed class PickUpPlacer : Component
 {
@@ -15,6 +16,8 @@ public sealed class PickUpPlacer : Component
     private const float EndMargin = 10f;
 
     private readonly Dictionary<SceneObject, SceneObject> placed = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<SceneObject, Template> kindOf = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Template, Stack<SceneObject>> spares = new(ReferenceEqualityComparer.Instance);
     private RoadPool? pool;
     private float totalWeight;
 
@@ -68,8 +71,8 @@ public sealed class PickUpPlacer : Component
 
     private void Place(SceneObject segment)
     {
-        if (placed.Remove(segment, out var old) && !old.IsDestroyed)
-            old.Destroy();
+        if (placed.Remove(segment, out var old))
+            Retire(old);
         if (pool is null || !(totalWeight > 0f) || !IsActiveAndEnabled)
             return;
         var random = Engine.Random;
@@ -79,7 +82,53 @@ public sealed class PickUpPlacer : Component
         var kind = Draw(random.Range(0f, totalWeight));
         float x = LaneX[random.Range(0, LaneX.Length)];
         float z = start.Z + random.Range(EndMargin, pool.SegmentLength - EndMargin);
-        placed[segment] = Scene.Instantiate(kind, new Vector3(x, start.Y, z), Quaternion.Identity, segment.Transform);
+        placed[segment] = Take(kind, new Vector3(x, start.Y, z), segment.Transform);
+    }
+
+    private SceneObject Take(Template kind, Vector3 at, Transform segment)
+    {
+        if (spares.TryGetValue(kind, out var spare))
+            while (spare.TryPop(out var kept))
+            {
+                if (kept.IsDestroyed)
+                    continue;
+                kept.Transform.SetParent(segment, keepWorldPlacement: false);
+                kept.Transform.Position = at;
+                kept.SetActive(true);
+                return kept;
+            }
+        var made = Scene.Instantiate(kind, at, Quaternion.Identity, segment);
+        kindOf[made] = kind;
+        return made;
+    }
+
+    private void Retire(SceneObject o)
+    {
+        if (o.IsDestroyed || !kindOf.TryGetValue(o, out var kind))
+        {
+            kindOf.Remove(o);
+            return;
+        }
+        if (!Untouched(o))
+        {
+            kindOf.Remove(o);
+            o.Destroy();
+            return;
+        }
+        o.SetActive(false);
+        if (!spares.TryGetValue(kind, out var spare))
+            spares[kind] = spare = new Stack<SceneObject>();
+        spare.Push(o);
+    }
+
+    // A collected pick-up or item is on its way out; the video item the player met belongs to the session controller.
+    private static bool Untouched(SceneObject o)
+    {
+        if (o.GetInChildren<PickUp>(includeInactive: true) is { } pickUp)
+            return pickUp.Get<Collider>() is { IsEnabled: true };
+        if (o.Get<Items>() is not { itemPickedUp: false })
+            return false;
+        return GameObjectsContainer.Instance?.lastMoneyBriefCaseCollided != o;
     }
 
     private Template Draw(float at)
