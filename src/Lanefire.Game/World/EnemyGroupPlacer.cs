@@ -7,7 +7,9 @@ namespace Lanefire.Game;
 /// <summary>
 /// Keeps enemy groups waiting beside the endless road ahead of the player: every
 /// <see cref="EverySegments"/>-th segment the road pool lays gets one on a side drawn at random,
-/// unless enough group-made enemies already live; groups left far behind the player are removed.
+/// unless the group-made enemies alive and still to come would then pass <see cref="LivingCap"/>;
+/// groups left far behind the player are removed, and so are their enemies once they fall that far
+/// behind or leave the road for good.
 /// </summary>
 public sealed class EnemyGroupPlacer : Component
 {
@@ -21,7 +23,10 @@ public sealed class EnemyGroupPlacer : Component
     /// <summary>How far from the centre line a group waits.</summary>
     public float SideOffset { get; set; } = 10f;
 
-    /// <summary>Living group-made enemies at which no new group is placed.</summary>
+    /// <summary>Enemies each group brings, and the most of them alive at once.</summary>
+    public int GroupSize { get; set; } = 2;
+
+    /// <summary>The most group-made enemies alive and still to come.</summary>
     public int LivingCap { get; set; } = 2;
 
     /// <summary>No group before this z, so the start of a level stays quiet.</summary>
@@ -29,6 +34,9 @@ public sealed class EnemyGroupPlacer : Component
 
     /// <summary>How far behind the player a group is removed.</summary>
     public float RetireBehind { get; set; } = 120f;
+
+    /// <summary>How far from the centre line a group-made enemy counts as gone from the road.</summary>
+    public float OffRoad { get; set; } = 40f;
 
     /// <summary>Settings every placed group starts from.</summary>
     public Action<AIGroup>? Setup { get; set; }
@@ -53,12 +61,24 @@ public sealed class EnemyGroupPlacer : Component
             pool.SegmentMoved -= Place;
     }
 
-    // PERF: every frame; walks the few groups.
+    // PERF: every frame; walks the few groups and their enemies.
     protected override void Frame()
     {
-        if (GameObjectsContainer.Instance?.player is not { IsDestroyed: false } player)
+        if (GameObjectsContainer.Instance is not { player: { IsDestroyed: false } player } registry)
             return;
         float behind = player.Transform.Position.Z - RetireBehind;
+        var enemies = registry.enemiesCarContainer;
+        for (int i = enemies.Count - 1; i >= 0; i--)
+        {
+            var enemy = enemies[i];
+            if (enemy.IsDestroyed)
+                enemies.RemoveAt(i);
+            else if (enemy.Transform.Position.Z < behind - RetireBehind || MathF.Abs(enemy.Transform.Position.X) > OffRoad)
+            {
+                enemy.Destroy();
+                enemies.RemoveAt(i);
+            }
+        }
         for (int i = groups.Count - 1; i >= 0; i--)
         {
             var group = groups[i];
@@ -79,7 +99,7 @@ public sealed class EnemyGroupPlacer : Component
         long slot = (long)MathF.Round(start.Z / pool.SegmentLength);
         if (start.Z < StartZ || slot % EverySegments != 0)
             return;
-        if (GameObjectsContainer.Instance is { } registry && registry.enemiesCarContainer.Count >= LivingCap)
+        if (Coming() + GroupSize > LivingCap)
             return;
         float side = Engine.Random.Range(0, 2) == 0 ? -1f : 1f;
         var at = new Vector3(side * SideOffset, start.Y, start.Z + pool.SegmentLength / 2f);
@@ -87,7 +107,18 @@ public sealed class EnemyGroupPlacer : Component
         groups.Add(o.Add<AIGroup>(g =>
         {
             g.m_Prefabs = Enemies;
+            g.m_MaxCountAtATime = GroupSize;
+            g.maxObjectsToInstantiate = GroupSize;
             Setup?.Invoke(g);
         }));
+    }
+
+    private int Coming()
+    {
+        int coming = GameObjectsContainer.Instance?.enemiesCarContainer.Count ?? 0;
+        for (int i = 0; i < groups.Count; i++)
+            if (!groups[i].IsDestroyed)
+                coming += Math.Max(0, groups[i].maxObjectsToInstantiate);
+        return coming;
     }
 }

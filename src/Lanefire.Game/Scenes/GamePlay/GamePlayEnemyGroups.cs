@@ -9,7 +9,7 @@ namespace Lanefire.Game;
 /// </summary>
 public static class GamePlayEnemyGroups
 {
-    /// <summary>Group-made enemies alive at once; the pooled ones come on top.</summary>
+    /// <summary>Group-made enemies alive at once, one group's worth; the pooled ones come on top.</summary>
     public const int LivingAtATime = 2;
 
     /// <summary>The first stretch of road past the start has no groups.</summary>
@@ -24,6 +24,7 @@ public static class GamePlayEnemyGroups
             p.Enemies = GroupEnemies();
             p.EverySegments = 3;
             p.SideOffset = RoadSegment.HalfWidth + 3f;
+            p.GroupSize = LivingAtATime;
             p.LivingCap = LivingAtATime;
             p.StartZ = GamePlaySession.SpawnPoint.Z + QuietStart;
             p.Setup = g =>
@@ -31,8 +32,6 @@ public static class GamePlayEnemyGroups
                 // The enemies drive off with the traffic, so they are not kept under the group.
                 g.m_MakeAgentsChildren = false;
                 g.m_GroupRadius = 6f;
-                g.m_MaxCountAtATime = 2;
-                g.maxObjectsToInstantiate = 2;
                 g.m_SpawnInterval = 4f;
             };
         });
