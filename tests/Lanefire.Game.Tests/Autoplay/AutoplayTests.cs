@@ -61,7 +61,7 @@ public class AutoplayTests
     [Fact]
     public void Its_input_played_back_without_it_plays_the_same_run()
     {
-        const int seed = 1, level = 5;
+        const int seed = 2, level = 5;
         const int frames = 70 * 60;
         var played = AutoplayRig.Start(seed, level: level);
         var tape = new List<InputFrame>(frames);
