@@ -7,7 +7,8 @@ namespace Lanefire.Bench;
 /// <summary>
 /// Starts the gameplay scene headless and keeps a player driving down it, for the benchmarks that
 /// need the traffic running as in play. Where the scene doesn't spawn a player of its own yet, a pace
-/// car stands in at a steady 45 m/s (162 km/h), with the main camera following it.
+/// car stands in at a steady 45 m/s (162 km/h), with the main camera following it. The driver
+/// doesn't fight back, so its car is kept whole and its lives topped up while the enemy groups shoot at it.
 /// </summary>
 internal sealed class GamePlayDriver
 {
@@ -60,6 +61,7 @@ internal sealed class GamePlayDriver
             StandIns.Add("session controller");
         }
         var camera = Scene.FindWithTag(Camera.MainTag) ?? MakeCamera();
+        Scene.CreateObject("Keep Alive").Add<KeepAlive>();
         Engine.Input.SetKey(Key.W, true);
         Frame();
         if (StandIns.Contains("session controller"))
@@ -88,6 +90,20 @@ internal sealed class GamePlayDriver
         o.Add<Camera>();
         StandIns.Add("main camera");
         return o;
+    }
+
+    // PERF: runs every measured frame; writes two numbers.
+    private sealed class KeepAlive : Component
+    {
+        protected override void AfterFrame()
+        {
+            if (GameObjectsContainer.Instance?.player is not { IsDestroyed: false } car)
+                return;
+            if (car.Get<ZV_PlayerHandler>() is { } handler)
+                handler.lives = ZV_PlayerHandler.StartingLives;
+            if (car.Get<DamageManager>() is { } damage)
+                damage.HP = damage.maxXp;
+        }
     }
 
     /// <summary>Keeps the camera a little behind and above the pace car.</summary>

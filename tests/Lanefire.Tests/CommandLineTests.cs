@@ -36,7 +36,7 @@ public class CommandLineTests : IDisposable
     [InlineData("--seed 2147483648 --headless --frames 1", "--seed takes a whole number from -2147483648 to 2147483647; '2147483648' isn't one.")]
     [InlineData("--size big --headless --frames 1", "--size takes WIDTHxHEIGHT between 320x240 and 7680x4320, such as 1280x720; 'big' isn't one.")]
     [InlineData("--size 100x100 --headless --frames 1", "--size takes WIDTHxHEIGHT between 320x240 and 7680x4320, such as 1280x720; '100x100' isn't one.")]
-    [InlineData("--scene Moon --headless --frames 1", "Unknown scene 'Moon'. Scenes: Splash, MainMenu, GamePlay, DriveTest, GamePlayTest, EffectsTest, ShowroomTest.")]
+    [InlineData("--scene Moon --headless --frames 1", "Unknown scene 'Moon'. Scenes: Splash, MainMenu, GamePlay, DriveTest, GamePlayTest, EffectsTest, ShowroomTest, PickUpsTest.")]
     [InlineData("--level 12 --headless --frames 1", "--level takes a level number from 0 to 11; '12' isn't one.")]
     [InlineData("--level -1 --headless --frames 1", "--level takes a level number from 0 to 11; '-1' isn't one.")]
     [InlineData("--level 2.5 --headless --frames 1", "--level takes a level number from 0 to 11; '2.5' isn't one.")]

@@ -24,7 +24,7 @@ public class RunSummaryTests : IDisposable
         Assert.True(run.ExitCode == 0, run.Output + run.Errors);
         int started = run.Output.IndexOf("Session: level 0,", StringComparison.Ordinal);
         // Said when a level is won, with the balance before its reward.
-        int won = run.Output.IndexOf("Total Coins 0", started + 1, StringComparison.Ordinal);
+        int won = run.Output.IndexOf("Total Coins ", started + 1, StringComparison.Ordinal);
         int next = run.Output.IndexOf("Session: level 1,", won + 1, StringComparison.Ordinal);
         int menu = run.Output.IndexOf("Scene 'MainMenu' loaded", won + 1, StringComparison.Ordinal);
         Assert.True(started >= 0 && won > started && menu > won && next > menu, run.Output);

@@ -2,7 +2,8 @@ namespace Lanefire.Game;
 
 /// <summary>
 /// Chooses the lane: out of the way of traffic the car would run into, and otherwise into the lane
-/// of the nearest enemy ahead, lined up on it for the guns. One lane at a time, and only into a lane with room alongside.
+/// of a pick-up the car needs, or else of the nearest enemy ahead, lined up on it for the guns. One
+/// lane at a time, and only into a lane with room alongside.
 /// </summary>
 public sealed class LaneChoice
 {
@@ -34,12 +35,14 @@ public sealed class LaneChoice
 
         if (Danger(view, lane))
             Dodge(view, here);
+        else if (view.WantedPickUpX is { } pickUpX)
+            Head(view, here, RoadView.LaneOf(pickUpX));
         else if (Prey(view) is { } prey)
-            Hunt(view, here, prey);
+            Head(view, here, RoadView.LaneOf(view.Cars[prey].Position.X));
 
         float centre = RoadView.LaneCentre(lane);
         intent.TargetX = centre;
-        if (Prey(view) is { } target && RoadView.LaneOf(view.Cars[target].Position.X) == lane)
+        if (view.WantedPickUpX is null && Prey(view) is { } target && RoadView.LaneOf(view.Cars[target].Position.X) == lane)
             intent.TargetX = Math.Clamp(view.Cars[target].Position.X, centre - LineUpReach, centre + LineUpReach);
     }
 
@@ -64,12 +67,11 @@ public sealed class LaneChoice
             Change(view, best);
     }
 
-    private void Hunt(RoadView view, int here, int prey)
+    private void Head(RoadView view, int here, int goal)
     {
-        int preyLane = RoadView.LaneOf(view.Cars[prey].Position.X);
-        if (preyLane == lane || view.RealTime - changedAt < SettleSeconds)
+        if (goal == lane || view.RealTime - changedAt < SettleSeconds)
             return;
-        int next = lane + Math.Sign(preyLane - lane);
+        int next = lane + Math.Sign(goal - lane);
         if (Reachable(view, here, next) && !Danger(view, next))
             Change(view, next);
     }

@@ -51,6 +51,12 @@ public sealed class RoadView
 
     public BotPanel Panel { get; private set; }
 
+    /// <summary>The health bar, from empty (0) to full (1).</summary>
+    public float HealthShown { get; private set; } = 1f;
+
+    /// <summary>Where across the road the nearest pick-up ahead worth a detour floats, if one does.</summary>
+    public float? WantedPickUpX { get; private set; }
+
     /// <summary>The card shown, for the buttons on it; the continue offer, a notice, or the video.</summary>
     public SceneObject? PanelShown { get; private set; }
 
@@ -88,10 +94,42 @@ public sealed class RoadView
         BoostLeft = registry!.ui.boosterFillerImage is { } gauge ? gauge.FillAmount
             : car is null ? 0f : car.BoostReserve / CarController.MaxBoostReserve;
         MissilesReady = registry.ui.missileShootButton is { ActiveInHierarchy: true };
+        HealthShown = registry.ui.healthSlider is { } health ? health.Value : 1f;
 
         See(scene.Tagged(Constants.enemyTag), hostile: true);
         See(scene.Tagged(Constants.trafficTag), hostile: false);
         SeeWrecks(scene, me);
+        WantedPickUpX = WantedPickUp(scene);
+    }
+
+    /// <summary>How far ahead a pick-up is still worth changing lanes for.</summary>
+    public const float PickUpSight = 120f;
+
+    /// <summary>The health bar below which a health pick-up is worth a detour.</summary>
+    public const float LowHealth = 0.5f;
+
+    // Health when the bar is low, a rocket when the missile button is down: what a player would steer for.
+    private float? WantedPickUp(Scene scene)
+    {
+        float? best = null;
+        float bestDz = PickUpSight;
+        foreach (var o in scene.Tagged(PickUpTemplates.CollectableTag))
+        {
+            float dz = o.Transform.Position.Z - Position.Z - HalfLength;
+            if (dz <= 0f || dz >= bestDz || o.Get<PickUp>() is not { } pickUp || o.Get<Collider>() is not { IsEnabled: true })
+                continue;
+            bool wanted = pickUp.pickUpType switch
+            {
+                PickUpType.Health => HealthShown < LowHealth,
+                PickUpType.Rocket => !MissilesReady,
+                _ => false,
+            };
+            if (!wanted)
+                continue;
+            best = o.Transform.Position.X;
+            bestDz = dz;
+        }
+        return best;
     }
 
     /// <summary>

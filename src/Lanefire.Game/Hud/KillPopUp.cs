@@ -5,7 +5,7 @@ namespace Lanefire.Game;
 /// <summary>
 /// The banner a kill shows: it pops in, holds and fades, then hides its own object. A further kill
 /// while it shows starts it over. It runs in real time, so the slow motion after a kill doesn't
-/// keep it on the screen for long.
+/// keep it on the screen for long. At its end the pop-up's <see cref="AnimationActionTrigger"/> puts it away.
 /// </summary>
 public sealed class KillPopUp : Component
 {
@@ -17,8 +17,13 @@ public sealed class KillPopUp : Component
     private float shownFor;
     private int killsSeen;
     private UiRect? rect;
+    private AnimationActionTrigger? endTrigger;
 
-    protected override void Created() => rect = Get<UiRect>();
+    protected override void Created()
+    {
+        rect = Get<UiRect>();
+        endTrigger = Get<AnimationActionTrigger>();
+    }
 
     protected override void Enabled() => Restart();
 
@@ -30,6 +35,8 @@ public sealed class KillPopUp : Component
         shownFor += Time.UnscaledDelta;
         if (shownFor >= ShowSeconds)
         {
+            endTrigger?.DisableEnemyKilledPopUp();
+            // Also when the registry holds another pop-up, or none: this one must not stay up.
             Owner.SetActive(false);
             return;
         }

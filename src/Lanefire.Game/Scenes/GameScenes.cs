@@ -17,6 +17,7 @@ public static class GameScenes
         (GamePlayTestScene.Name, GamePlayTestScene.Build),
         (EffectsTestScene.Name, EffectsTestScene.Build),
         (ShowroomTestScene.Name, ShowroomTestScene.Build),
+        (PickUpsTestScene.Name, PickUpsTestScene.Build),
     };
 
     public static IEnumerable<string> Names => all.Select(s => s.Name);

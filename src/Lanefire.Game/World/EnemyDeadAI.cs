@@ -4,8 +4,8 @@ namespace Lanefire.Game;
 
 /// <summary>
 /// The death event of an enemy car, raised by its damage manager as the car dies. Listeners run in
-/// the order they were added; the enemy's own, added on its first frame, takes it off the registry's
-/// list of living enemies. The groups that also listen come with the enemy groups.
+/// the order they were added: the group that made the enemy forgets it first, then the enemy's own
+/// listener, added on its first frame, takes it off the registry's list of living enemies.
 /// </summary>
 public sealed class EnemyDeadAI : Component
 {

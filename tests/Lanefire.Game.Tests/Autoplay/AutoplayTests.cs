@@ -39,13 +39,36 @@ public class AutoplayTests
         Assert.Empty(rig.Complaints);
     }
 
+    [Theory]
+    [InlineData(0.3f, true)]
+    [InlineData(1f, false)]
+    public void With_the_health_bar_low_it_steers_for_a_health_pick_up_in_another_lane_and_not_when_full(float health, bool collects)
+    {
+        var rig = AutoplayRig.Start(seed: 2);
+        Assert.True(rig.Host.Until(() => ZV_GamePlayHandler.Instance!.gameStarted, 6));
+        rig.Host.Seconds(2);
+        var car = GameObjectsContainer.Instance!.player!;
+        var damage = car.Get<DamageManager>()!;
+        damage.HP = (int)(damage.maxXp * health);
+        ZV_GamePlayHandler.Instance!.UpdateHealthSlider();
+        var at = car.Transform.Position;
+        int lane = RoadView.LaneOf(at.X);
+        int other = lane >= 2 ? lane - 2 : lane + 2;
+        var pickUp = rig.Engine.ActiveScene.Instantiate(PickUpTemplates.Health, new Vector3(RoadView.LaneCentre(other), 0f, at.Z + 120f), Quaternion.Identity)
+            .GetInChildren<PickUp>()!;
+
+        rig.Host.Until(() => !pickUp.Get<Collider>()!.IsEnabled || car.Transform.Position.Z > pickUp.Transform.Position.Z + 5f, 20);
+
+        Assert.Equal(collects, !pickUp.Get<Collider>()!.IsEnabled);
+    }
+
     // Whatever the bot does reaches the game through the input state alone: played back into a game
     // without a bot, the same seed and the same input make the same run, frame for frame. A harder
     // level, so the run has kills and a continue taken with clicks.
     [Fact]
     public void Its_input_played_back_without_it_plays_the_same_run()
     {
-        const int seed = 1, level = 5;
+        const int seed = 2, level = 5;
         const int frames = 70 * 60;
         var played = AutoplayRig.Start(seed, level: level);
         var tape = new List<InputFrame>(frames);

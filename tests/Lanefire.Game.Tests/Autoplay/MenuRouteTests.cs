@@ -22,9 +22,12 @@ public class MenuRouteTests
         var state = GameStateHandler.Instance!;
         Assert.True(game.Host.Until(() => state.isLevelWinCalledFlag, maxSeconds: 300), $"not won: {state.enemiesKilled} kills");
         Assert.True(game.Host.Until(() => game.Scene.Name == Constants.mainMenuName, maxSeconds: 30), "stayed on the win panel");
+        int coinsBack = PlayerPrefsHandler.Coins;
         Assert.True(game.Host.Until(Playing, maxSeconds: 20), "never went back into play");
 
+        // Money picked up on the road may reach the next car, Vantor at 6000; otherwise it keeps its own.
         Assert.Equal(1, PlayerPrefsHandler.SelectedLevel);
-        Assert.Equal("Quillback", Vehicles.PlayerVehicle(game.Engine)?.VehicleName);
+        Assert.Equal(coinsBack >= 6000 ? "Vantor" : "Quillback", Vehicles.PlayerVehicle(game.Engine)?.VehicleName);
+        Assert.Equal(coinsBack >= 6000 ? coinsBack - 6000 : coinsBack, PlayerPrefsHandler.Coins);
     }
 }

@@ -6,8 +6,9 @@ using Lanefire.Kits.Weapons;
 namespace Lanefire.Game.Tests;
 
 /// <summary>
-/// The real gameplay scene, headless, started and handed to the player, with the scene's own pools
-/// switched off before they make a car: the only traffic is what a test puts on the road. Cars a test
+/// The real gameplay scene, headless, started and handed to the player, with the scene's own pools,
+/// enemy groups and pick-ups switched off before they make anything: the only traffic and the only
+/// collectables are what a test puts on the road. Cars a test
 /// places are the scene's own templates; their wrecks are small templates of the rig's, tipped left or
 /// right by name, so a test sees which wreck a death chose.
 /// </summary>
@@ -50,6 +51,7 @@ public sealed class CombatRig
         rig.Engine.Scenes.LoadNow(Constants.gamePlayName);
         foreach (var pool in rig.Scene.FindAll<ZV_TrafficPooling>())
             pool.Owner.SetActive(false);
+        RoadPopulation.SwitchOff(rig.Scene, collectables: true);
         if (!rig.Host.Until(() => rig.Session.gameStarted, maxSeconds: 6))
             throw new InvalidOperationException("the session didn't start within 6 s");
         rig.PlayerDamage.DestroyedCarToInstantiate = PlayerWreck;

@@ -54,6 +54,9 @@ public sealed class TrafficRig
         var pools = scene.FindAll<ZV_TrafficPooling>();
         rig.PublicPool = pools.Single(p => p.trafficType == TrafficType.Public);
         rig.EnemyPool = pools.Single(p => p.trafficType == TrafficType.Enemies);
+        // The enemy groups would bring cars of their own onto the test's stretch of road, and a
+        // video item picked up on the way would stop the clock.
+        RoadPopulation.SwitchOff(scene, collectables: true);
         if (!scenePools)
         {
             rig.PublicPool.Owner.SetActive(false);

@@ -81,7 +81,7 @@ public static class CarCatalogue
 
     private static Template PlayerTemplate(Model m) => Template(m, fitOut: car => FitPlayerCar(car, m));
 
-    /// <summary>What every car the player drives carries: the launchers, its hit points with its wreck and damage look, the handler of its crashes, lives and score, and its start-up and boost effects.</summary>
+    /// <summary>What every car the player drives carries: the launchers, its hit points with its wreck and damage look, the handler of its crashes, lives and score, its start-up and boost effects, and what its pick-ups show.</summary>
     private static void FitPlayerCar(SceneObject car, Model m)
     {
         car.Tag = Constants.playerTag;
@@ -94,5 +94,7 @@ public static class CarCatalogue
             h.transparentMaterial = RespawnGhost;
         });
         PlayerCarEffects.Fit(car);
+        PickUpEffects.Fit(car);
+        car.Add<PlayerDead>();
     }
 }

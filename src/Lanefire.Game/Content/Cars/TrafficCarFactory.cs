@@ -116,7 +116,10 @@ public static class TrafficCarFactory
             });
             car.Add<DamageManager>(d => d.HP = hitPoints);
             if (fittings is not null)
-                car.Add<EnemyDeadAI>();
+            {
+                var death = car.Add<EnemyDeadAI>();
+                death.OnDead += car.Add<RewardOnDeath>().GiveReward;
+            }
             CarDamageFittings.Fit(car, sharedPaint: true);
             return car;
         });

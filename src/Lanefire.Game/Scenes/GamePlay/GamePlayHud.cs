@@ -168,6 +168,7 @@ public static class GamePlayHud
         var count = UiBuilder.Panel(banner.Transform, "Kill Count Badge", Anchor.Right, new Vector2(-14, 0), new Vector2(76, 70), new Color(0f, 0f, 0f, 0.35f), 14f);
         count.Get<Image>()!.RaycastTarget = false;
         ui.killPopUpText = UiBuilder.Label(count.Transform, "Kill Count", "0", 46f, Anchor.Stretch, Vector2.Zero, Vector2.Zero, bold: true);
+        banner.Add<AnimationActionTrigger>();
         banner.Add<KillPopUp>();
         banner.SetActive(false);
         ui.killPopUp = banner;

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Lanefire.Engine;
+using Lanefire.Kits.Racing;
+
+namespace Lanefire.Game;
+
+/// <summary>
+/// Keeps enemy groups waiting beside the endless road ahead of the player: every
+/// <see cref="EverySegments"/>-th segment the road pool lays gets one on a side drawn at random,
+/// unless the group-made enemies alive and still to come would then pass <see cref="LivingCap"/>;
+/// groups left far behind the player are removed, and so are their enemies once they fall that far
+/// behind or leave the road for good.
+/// </summary>
+public sealed class EnemyGroupPlacer : Component
+{
+    private readonly List<AIGroup> groups = new();
+    private RoadPool? pool;
+
+    public Template[] Enemies { get; set; } = [];
+
+    public int EverySegments { get; set; } = 3;
+
+    /// <summary>How far from the centre line a group waits.</summary>
+    public float SideOffset { get; set; } = 10f;
+
+    /// <summary>Enemies each group brings, and the most of them alive at once.</summary>
+    public int GroupSize { get; set; } = 2;
+
+    /// <summary>The most group-made enemies alive and still to come.</summary>
+    public int LivingCap { get; set; } = 2;
+
+    /// <summary>No group before this z, so the start of a level stays quiet.</summary>
+    public float StartZ { get; set; }
+
+    /// <summary>How far behind the player a group is removed.</summary>
+    public float RetireBehind { get; set; } = 120f;
+
+    /// <summary>How far from the centre line a group-made enemy counts as gone from the road.</summary>
+    public float OffRoad { get; set; } = 40f;
+
+    /// <summary>Settings every placed group starts from.</summary>
+    public Action<AIGroup>? Setup { get; set; }
+
+    public IReadOnlyList<AIGroup> Groups => groups;
+
+    protected override void Created()
+    {
+        pool = Get<RoadPool>();
+        if (pool is null || Enemies.Length == 0)
+        {
+            Log.Warning($"Enemy group placer on '{Owner.Name}' needs a road pool beside it and enemy templates; no groups are placed");
+            pool = null;
+            return;
+        }
+        pool.SegmentMoved += Place;
+    }
+
+    protected override void Destroyed()
+    {
+        if (pool is not null)
+            pool.SegmentMoved -= Place;
+    }
+
+    // PERF: every frame; walks the few groups and their enemies.
+    protected override void Frame()
+    {
+        if (GameObjectsContainer.Instance is not { player: { IsDestroyed: false } player } registry)
+            return;
+        float behind = player.Transform.Position.Z - RetireBehind;
+        var enemies = registry.enemiesCarContainer;
+        for (int i = enemies.Count - 1; i >= 0; i--)
+        {
+            var enemy = enemies[i];
+            if (enemy.IsDestroyed)
+                enemies.RemoveAt(i);
+            else if (enemy.Transform.Position.Z < behind - RetireBehind || MathF.Abs(enemy.Transform.Position.X) > OffRoad)
+            {
+                enemy.Destroy();
+                enemies.RemoveAt(i);
+            }
+        }
+        for (int i = groups.Count - 1; i >= 0; i--)
+        {
+            var group = groups[i];
+            if (group.IsDestroyed || group.Transform.Position.Z < behind)
+            {
+                if (!group.IsDestroyed)
+                    group.Owner.Destroy();
+                groups.RemoveAt(i);
+            }
+        }
+    }
+
+    private void Place(SceneObject segment)
+    {
+        if (pool is null || EverySegments < 1 || !IsActiveAndEnabled)
+            return;
+        var start = segment.Transform.Position;
+        long slot = (long)MathF.Round(start.Z / pool.SegmentLength);
+        if (start.Z < StartZ || slot % EverySegments != 0)
+            return;
+        if (Coming() + GroupSize > LivingCap)
+            return;
+        float side = Engine.Random.Range(0, 2) == 0 ? -1f : 1f;
+        var at = new Vector3(side * SideOffset, start.Y, start.Z + pool.SegmentLength / 2f);
+        var o = Scene.CreateObject("Enemy Group", at);
+        groups.Add(o.Add<AIGroup>(g =>
+        {
+            g.m_Prefabs = Enemies;
+            g.m_MaxCountAtATime = GroupSize;
+            g.maxObjectsToInstantiate = GroupSize;
+            Setup?.Invoke(g);
+        }));
+    }
+
+    private int Coming()
+    {
+        int coming = GameObjectsContainer.Instance?.enemiesCarContainer.Count ?? 0;
+        for (int i = 0; i < groups.Count; i++)
+            if (!groups[i].IsDestroyed)
+                coming += Math.Max(0, groups[i].maxObjectsToInstantiate);
+        return coming;
+    }
+}
