@@ -47,7 +47,7 @@ public static class PickUpTemplates
     private static Template PickUpOf(string name, PickUpType type, Mesh mesh, Color glow)
     {
         var look = Look(name, glow);
-        var sound = HudSounds.CountdownGo;
+        var sound = MenuSounds.PickUp;
         return new Template(name, scene =>
         {
             var root = scene.CreateObject(name);

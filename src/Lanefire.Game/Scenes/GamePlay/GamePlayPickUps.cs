@@ -19,13 +19,14 @@ public static class GamePlayPickUps
     {
         var prefabs = registry.prefabsContainer ??= new PrefabsContainer();
         prefabs.pickUps = [PickUpTemplates.Health, PickUpTemplates.Oil, PickUpTemplates.Rocket];
-        prefabs.healthPickupAudioClip ??= HudSounds.CountdownGo;
-        // Money most of the time, health now and then; the last entry is never drawn.
+        prefabs.healthPickupAudioClip ??= MenuSounds.PickUp;
+        // Mostly a rocket or health, money one time in five: a money pack is worth several kills. The last entry is never drawn.
         prefabs.rewardsOnKill =
         [
+            PickUpTemplates.Dropped(PickUpTemplates.Rocket, DropSeconds),
+            PickUpTemplates.Dropped(PickUpTemplates.Health, DropSeconds),
+            PickUpTemplates.Dropped(PickUpTemplates.Rocket, DropSeconds),
             PickUpTemplates.Dropped(PickUpTemplates.MoneyPack, DropSeconds),
-            PickUpTemplates.Dropped(PickUpTemplates.MoneyPack, DropSeconds),
-            PickUpTemplates.Dropped(PickUpTemplates.MoneyBriefcase, DropSeconds),
             PickUpTemplates.Dropped(PickUpTemplates.Health, DropSeconds),
             PickUpTemplates.Dropped(PickUpTemplates.MoneyPack, DropSeconds),
         ];
@@ -41,7 +42,8 @@ public static class GamePlayPickUps
                 PickUpTemplates.Health, PickUpTemplates.Rocket, PickUpTemplates.Oil,
                 PickUpTemplates.MoneyPack, PickUpTemplates.MoneyBriefcase, PickUpTemplates.HealthKit, PickUpTemplates.Video,
             ];
-            p.Weights = [20f, 20f, 12f, 22f, 10f, 8f, 5f];
+            // Money is rare: a pack or a case is worth a level's kills, and cars are bought with it.
+            p.Weights = [24f, 24f, 14f, 6f, 2f, 8f, 5f];
             p.LaneX = LaneMiddles();
             p.StartZ = GamePlaySession.SpawnPoint.Z + ClearStart;
         });
