@@ -13,6 +13,7 @@ internal sealed class PhysicsStepper
 
     private readonly GameEngine engine;
     private double owed;
+    private double lastStep;
     private double lastFallBehindLog = double.NegativeInfinity;
     private Scene? lastActive;
     private bool showingBetweenSteps;
@@ -25,8 +26,13 @@ internal sealed class PhysicsStepper
     {
         ReleaseUnloadedWorld();
         var clock = engine.Time;
-        owed += clock.FrameDelta;
         double step = clock.FixedStep;
+        // What is owed is part of a step: when slow motion shrinks the step, the same part of the
+        // new one is owed, not the old remainder counted out in tiny steps.
+        if (lastStep > 0 && step != lastStep)
+            owed *= step / lastStep;
+        lastStep = step;
+        owed += clock.FrameDelta;
         bool smooth = engine.SmoothMotion;
         if (showingBetweenSteps && (!smooth || owed >= step - 1e-9))
         {

@@ -28,6 +28,24 @@ public class ClockAndRandomTests
         Assert.InRange(counter.Steps, expectedSteps - 1, expectedSteps);
     }
 
+    // Slow motion down to the floor of the step: the remainder of a full-speed step once came due in
+    // the tiny new steps all at once, more than a frame may run.
+    [Fact]
+    public void A_shrunken_step_carries_the_part_of_a_step_owed_and_nothing_falls_behind()
+    {
+        var (engine, host) = Engines.Headless(frameTime: 0.015f);
+        engine.Time.FixedStep = 0.02f;
+        var counter = engine.ActiveScene.CreateObject("c").Add<StepCounter>();
+        host.Frames(3);
+
+        (engine.Time.Scale, engine.Time.FixedStep) = (0.005f, 0.0001f);
+        host.Frames(60);
+
+        Assert.DoesNotContain(engine.Log.Entries, e => e.Level != LogLevel.Info);
+        // 60 frames of 0.015 s at 0.005 are 45 steps of 0.0001 s, give or take the part carried over.
+        Assert.InRange(counter.Steps, 2 + 44, 3 + 46);
+    }
+
     [Theory]
     [InlineData(0, 3)]
     [InlineData(5, 2)]
