@@ -77,7 +77,7 @@ public sealed partial class ZV_MainMenuHandler : Component
         if (!Store.HasKey(RacingKeys.ControllerType))
             Store.SetInt(RacingKeys.ControllerType, 0);
         HideBanner();
-        Time.Scale = 1f;
+        TimeManager.FullSpeed(Time);
         Engine.Audio.ListenerVolume = 1f;
         Engine.Audio.ListenerPaused = false;
         StartSoundtrack();

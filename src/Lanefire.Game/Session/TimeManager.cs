@@ -25,6 +25,17 @@ public sealed class TimeManager : Component
 
     public void DoSlowMotion() => SetScale(slowDownFactor);
 
+    /// <summary>
+    /// Back to full speed, with the physics step that goes with it: a step left small by slow
+    /// motion would have a full-speed frame owe hundreds of steps.
+    /// </summary>
+    public static void FullSpeed(Clock time)
+    {
+        ArgumentNullException.ThrowIfNull(time);
+        time.Scale = 1f;
+        time.FixedStep = FullSpeedFixedStep;
+    }
+
     // PERF: runs every frame; reads three flags and writes two numbers.
     protected override void Frame()
     {

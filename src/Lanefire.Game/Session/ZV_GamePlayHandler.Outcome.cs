@@ -68,7 +68,7 @@ public sealed partial class ZV_GamePlayHandler
         ui?.tapToContinuePanel?.SetActive(false);
         ui?.tapToPlayInternetConnectionProblem?.SetActive(false);
         playerHandler?.ContinueOnDead();
-        Time.Scale = 1f;
+        TimeManager.FullSpeed(Time);
         if (GameStateHandler.Instance is { } state)
         {
             state.isGamePaused = false;

@@ -57,7 +57,7 @@ public sealed partial class ZV_GamePlayHandler
         GameObjectsContainer.Instance?.ui.pausePanel?.SetActive(false);
         if (GameStateHandler.Instance is { } state)
             state.isGamePaused = false;
-        Time.Scale = 1f;
+        TimeManager.FullSpeed(Time);
         Engine.Audio.ListenerPaused = false;
     }
 
@@ -78,7 +78,7 @@ public sealed partial class ZV_GamePlayHandler
     /// <summary>Plays the level after this one; after the last level there is none, so the last is played again.</summary>
     public void NextLevel()
     {
-        Time.Scale = 1f;
+        TimeManager.FullSpeed(Time);
         int next = PlayerPrefsHandler.SelectedLevel + 1;
         int levels = GameObjectsContainer.Instance?.levelsPrefabs.Length ?? 0;
         if (levels > 0 && next > levels - 1)

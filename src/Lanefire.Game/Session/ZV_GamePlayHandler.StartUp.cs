@@ -19,7 +19,7 @@ public sealed partial class ZV_GamePlayHandler
     // Sound is muted at the scene's start and faded in from half a second; the music ignores the fade.
     protected override void Created()
     {
-        Time.Scale = 1f;
+        TimeManager.FullSpeed(Time);
         Engine.Audio.ListenerVolume = 0f;
         Engine.Audio.ListenerPaused = false;
 
@@ -131,7 +131,7 @@ public sealed partial class ZV_GamePlayHandler
 
     private void OnSceneLoaded(Scene scene)
     {
-        Time.Scale = 1f;
+        TimeManager.FullSpeed(Time);
         Engine.Audio.ListenerPaused = false;
     }
 

@@ -114,7 +114,7 @@ public sealed partial class ZV_GamePlayHandler
         ui?.noAdAvailablePanel?.SetActive(false);
         ui?.gotRewardThreeMissilesPanel?.SetActive(false);
         ui?.watchVideoAdPanel?.SetActive(false);
-        Time.Scale = 1f;
+        TimeManager.FullSpeed(Time);
         if (GameStateHandler.Instance is { } state)
             state.isGamePaused = false;
     }

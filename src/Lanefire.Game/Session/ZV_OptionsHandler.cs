@@ -79,7 +79,10 @@ public sealed class ZV_OptionsHandler : Component
     private void Hold(bool hold)
     {
         Engine.Audio.ListenerPaused = hold;
-        Time.Scale = hold ? 0f : 1f;
+        if (hold)
+            Time.Scale = 0f;
+        else
+            TimeManager.FullSpeed(Time);
         if (GameStateHandler.Instance is { } state)
             state.isGamePaused = hold;
         if (ZV_GamePlayHandler.Instance?.gameplaySoundtrack is { } music)

@@ -36,6 +36,25 @@ public class SceneNavigationTests
         Assert.True(Reloaded(g, next));
     }
 
+    // Slow motion near its floor or the win panel's long step, left by the run before, once made the
+    // new run's first frames owe hundreds of physics steps.
+    [Theory]
+    [InlineData(0.005f, 0.0001f)]
+    [InlineData(ZV_GamePlayHandler.WinPanelTimeScale, ZV_GamePlayHandler.WinPanelFixedStep)]
+    public void A_reloaded_run_starts_on_the_full_speed_physics_step_whatever_step_the_last_one_left(float leftScale, float leftStep)
+    {
+        var g = AtLevel(0);
+        g.State.isGamePaused = true;
+        (g.Engine.Time.Scale, g.Engine.Time.FixedStep) = (leftScale, leftStep);
+
+        g.Controller.RestartGame();
+
+        Assert.True(Reloaded(g, 0));
+        g.Host.Frames(30);
+        Assert.Equal(TimeManager.FullSpeedFixedStep, g.Engine.Time.FixedStep);
+        Assert.Empty(g.Problems);
+    }
+
     [Fact]
     public void After_the_last_level_there_is_no_next_one_so_next_level_plays_the_last_again()
     {
