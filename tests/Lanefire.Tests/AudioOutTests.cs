@@ -32,6 +32,27 @@ public class AudioOutTests : IDisposable
             Assert.True(Wav.Rms(samples.AsSpan(at, half)) > 0.02, $"silent at {at / (double)(rate * channels):0.0} s");
     }
 
+    // The bot takes a two-second break with the pause key after 150 s of play; a hard level keeps it
+    // playing that long.
+    [Fact]
+    public void Paused_the_game_falls_silent_and_its_sound_comes_back_on_resuming()
+    {
+        var wav = Path.Combine(folder, "break.wav");
+        var run = GameProcess.Run(TimeSpan.FromMinutes(3), "--headless", "--scene", "GamePlay", "--level", "9", "--autoplay", "--seconds", "158",
+            "--audio-out", wav, "--data-dir", Path.Combine(folder, "data"), "--seed", "2");
+
+        Assert.True(run.ExitCode == 0, run.Output + run.Errors);
+        var (rate, channels, samples) = Wav.Read(wav);
+        Assert.DoesNotContain(samples, s => Math.Abs((int)s) >= short.MaxValue);
+        int tenth = rate / 10 * channels;
+        double Level(double second) => Wav.Rms(samples.AsSpan((int)(second * 10) * tenth, tenth));
+        var tenths = Enumerable.Range(1470, 80).Select(t => t / 10.0).ToArray();
+        var quiet = tenths.Where(t => Level(t) < 1e-4).ToArray();
+        Assert.True(quiet.Length >= 15, $"only {quiet.Length} silent tenths between 147 s and 155 s");
+        // Heard before the break and again after it.
+        Assert.True(Level(quiet[0] - 0.5) > 0.01 && Level(quiet[^1] + 0.5) > 0.01, $"silent from {quiet[0]} s to {quiet[^1]} s, and around it");
+    }
+
     [Fact]
     public void A_muted_run_writes_silence_of_the_same_length()
     {
