@@ -65,4 +65,26 @@ public class MenuSoundTests
         Assert.True(rig.Scene.Find<ZV_MainMenuHandler>()!.mainMenuSoundtrack!.IsPlaying);
         Assert.False(SoundManager.instance!.bgAudioSource!.IsPlaying);
     }
+
+    public static TheoryData<int, string[], bool> Salvos => new()
+    {
+        { 0, ["Play Button", "Select Button"], true },
+        { 3000, ["Play Button", "Sport Tab", "Buy Button"], true },
+        { 2999, ["Play Button", "Sport Tab", "Buy Button"], false },
+        { 0, ["Play Button", "Sport Tab", "Vantor Button"], false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Salvos))]
+    public void The_car_on_show_fires_a_weapon_when_it_is_chosen_or_bought_and_not_when_browsed_or_short_of_coins(int coins, string[] clicks, bool fires)
+    {
+        var menu = new MenuRig(store => store.SetInt(PlayerPrefsHandler.PP_coins, coins), withSound: true);
+        var guns = menu.Rig.Scene.FindObject("Showroom Guns")!.Get<AudioSource>()!;
+
+        menu.Click(clicks);
+
+        Assert.Equal(fires, guns.IsPlaying);
+        if (fires)
+            Assert.Contains(guns.Clip, new[] { WeaponSounds.Gunshot, WeaponSounds.RocketLaunch, WeaponSounds.MissileLaunch });
+    }
 }
