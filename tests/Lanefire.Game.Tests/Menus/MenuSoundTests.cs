@@ -78,13 +78,20 @@ public class MenuSoundTests
     [MemberData(nameof(Salvos))]
     public void The_car_on_show_fires_a_weapon_when_it_is_chosen_or_bought_and_not_when_browsed_or_short_of_coins(int coins, string[] clicks, bool fires)
     {
-        var menu = new MenuRig(store => store.SetInt(PlayerPrefsHandler.PP_coins, coins), withSound: true);
+        var menu = new MenuRig(store =>
+        {
+            store.SetInt(PlayerPrefsHandler.PP_coins, coins);
+            store.SetFloat(StoredKeys.SoundVolume, 0.5f);
+        }, withSound: true);
         var guns = menu.Rig.Scene.FindObject("Showroom Guns")!.Get<AudioSource>()!;
 
         menu.Click(clicks);
 
         Assert.Equal(fires, guns.IsPlaying);
-        if (fires)
-            Assert.Contains(guns.Clip, new[] { WeaponSounds.Gunshot, WeaponSounds.RocketLaunch, WeaponSounds.MissileLaunch });
+        if (!fires)
+            return;
+        Assert.Contains(guns.Clip, new[] { WeaponSounds.Gunshot, WeaponSounds.RocketLaunch, WeaponSounds.MissileLaunch });
+        // They are effects: half the effects volume makes them half as loud.
+        Assert.Equal(0.4f, guns.Volume, 3);
     }
 }

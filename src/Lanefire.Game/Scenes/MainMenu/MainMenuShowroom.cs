@@ -48,7 +48,7 @@ public static class MainMenuShowroom
         handler.currentModAppliers = appliers;
 
         var guns = scene.CreateObject("Showroom Guns", parent.Transform);
-        guns.Add<AudioSource>(a => a.Volume = 0.8f);
+        guns.Add<AudioSource>();
         return guns.Add<CarSelectionShootSound>(s => s.audioClip = [WeaponSounds.Gunshot, WeaponSounds.RocketLaunch, WeaponSounds.MissileLaunch]);
     }
 }

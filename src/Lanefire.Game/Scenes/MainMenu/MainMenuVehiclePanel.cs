@@ -12,6 +12,7 @@ public static class MainMenuVehiclePanel
 {
     private static readonly Color Marker = Color.Hex("#FFD166");
     private static readonly Color Lock = new(0.05f, 0.07f, 0.1f, 0.75f);
+    private const float GunsVolume = 0.8f;
 
     public static VehicleSelection Build(Transform canvas, ZV_MainMenuHandler handler, ModificationHandler modifications, CarSelectionShootSound guns)
     {
@@ -50,7 +51,7 @@ public static class MainMenuVehiclePanel
         selection.buyVehicleButton = UiBuilder.Button(panel.Transform, "Buy Button", "BUY", Anchor.TopLeft, new Vector2(20, 510), new Vector2(400, 76),
             () => Buy(selection, handler, guns), main: true, StandardActions.Submit).Owner;
         selection.selectButton = UiBuilder.Button(panel.Transform, "Select Button", "SELECT", Anchor.TopLeft, new Vector2(20, 510), new Vector2(400, 76),
-            () => { guns.PlaySound(); selection.Next(); }, main: true, StandardActions.Submit).Owner;
+            () => { Fire(guns); selection.Next(); }, main: true, StandardActions.Submit).Owner;
         UiBuilder.Button(panel.Transform, "Vehicle Back Button", "BACK", Anchor.BottomLeft, new Vector2(20, -24), new Vector2(180, 60), handler.BackFromVehicleSelection, shortcut: StandardActions.Cancel);
         UiBuilder.Button(panel.Transform, "Best Scores Button", "BEST SCORES", Anchor.BottomLeft, new Vector2(214, -24), new Vector2(206, 60), () => handler.EnableMenu(handler.modsSelectionMenu));
         return selection;
@@ -63,7 +64,15 @@ public static class MainMenuVehiclePanel
         bool owned = handler.IsOwned(index);
         selection.BuyCar();
         if (!owned && handler.IsOwned(index))
-            guns.PlaySound();
+            Fire(guns);
+    }
+
+    // The guns are effects, so they follow the effects volume the player set.
+    private static void Fire(CarSelectionShootSound guns)
+    {
+        if (guns.audioSource is { } source)
+            source.Volume = GunsVolume * (SoundManager.instance?.SoundVolume ?? 1f);
+        guns.PlaySound();
     }
 
     private static SceneObject TypeContainer(Transform panel, VehicleSelection selection, ModificationHandler modifications, PlayerCarList list, VehicleType type, ZV_MainMenuHandler handler)
