@@ -3,9 +3,9 @@ using Lanefire.Engine;
 namespace Lanefire.Game;
 
 /// <summary>
-/// The app-wide sound manager with its sources: the menu's music, the interface's effects (heard through a
-/// paused game and the start's fade-in), the sliding buttons' source and the in-game source.
-/// Every scene that can start a run holds one; the first made stays.
+/// The app-wide sound manager with its sources: the menu's music, the interface's effects (heard
+/// through a paused game and the start's fade-in), the sliding buttons' source and the in-game
+/// source. Every scene that can start a run holds one; the first made stays.
 /// </summary>
 public static class AppSound
 {
