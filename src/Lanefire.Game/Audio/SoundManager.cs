@@ -5,7 +5,7 @@ namespace Lanefire.Game;
 /// <summary>
 /// The app-wide music and effects manager: the first one made stays for the whole run, across every
 /// scene load, and a later one destroys itself. It applies the stored volumes once, plays the menus'
-/// clicks and the coin sound, and the two in-game sounds.
+/// music, their clicks and the coin sound, and the two in-game sounds.
 /// </summary>
 public sealed class SoundManager : Component
 {
@@ -65,6 +65,15 @@ public sealed class SoundManager : Component
         if (soundsAudioSource is not null)
             soundsAudioSource.Volume = volume;
     }
+
+    /// <summary>Starts the music source's loop from its top, unless it is playing already.</summary>
+    public void PlayMusic()
+    {
+        if (bgAudioSource is { Clip: not null, IsPlaying: false } music)
+            music.Play();
+    }
+
+    public void StopMusic() => bgAudioSource?.Stop();
 
     /// <summary>The menu click, for any button of the game.</summary>
     public static void PlayClick()

@@ -54,7 +54,7 @@ public sealed class GaragePanel : Component
         if (modifications is null || Vehicle is null)
             return;
         purchase(ModificationShop.For(Engine));
-        MenuClick.For(Engine).Play();
+        SoundManager.PlayClick();
         Refresh();
     }
 

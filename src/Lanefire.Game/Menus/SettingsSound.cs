@@ -26,11 +26,7 @@ public static class SettingsSound
         SoundManager.instance?.SetSoundFx(volume);
     }
 
-    public static void Click()
-    {
-        if (SoundManager.instance is { } sound)
-            sound.PlayOneShotClip(sound.buttonClickClip);
-    }
+    public static void Click() => SoundManager.PlayClick();
 
     private static float Volume(KeyValueStore store, string key) => Clean(store.GetFloat(key, 1f));
 

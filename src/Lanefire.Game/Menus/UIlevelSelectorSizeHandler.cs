@@ -103,7 +103,7 @@ public sealed class UIlevelSelectorSizeHandler : Component
     {
         LockCheck();
         UpdateImageAssigning();
-        MenuClick.For(Engine).Play();
+        SoundManager.PlayClick();
     }
 
     private void LockCheck()

@@ -50,7 +50,7 @@ public sealed class VehicleSelection : Component
                 targetVehicleContainer[i].SetActive(false);
         if ((uint)typeNo < (uint)targetVehicleContainer.Length)
             targetVehicleContainer[typeNo].SetActive(true);
-        MenuClick.For(Engine).Play();
+        SoundManager.PlayClick();
     }
 
     public void Next() => zV_MainMenuHandler?.EnableMenu(levelSelectionPanel);

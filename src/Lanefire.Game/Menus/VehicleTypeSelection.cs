@@ -59,7 +59,7 @@ public sealed class VehicleTypeSelection : Component
         }
         SetModificationCar(vehicleNo);
         Engine.Store.SetInt(StoredKeys.SelectedPlayerCarIndex, global);
-        MenuClick.For(Engine).Play();
+        SoundManager.PlayClick();
     }
 
     /// <summary>After a purchase: shows the vehicle at a global index again, without a click; the price stays on screen.</summary>

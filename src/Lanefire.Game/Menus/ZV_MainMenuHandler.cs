@@ -98,6 +98,20 @@ public sealed partial class ZV_MainMenuHandler : Component
             shownCarSelectionCoins.Show(currencyCarSelection, coins);
     }
 
+    // On the first frame rather than at creation: a run started in the menu makes its sound manager after the scene.
+    protected override void FirstFrame()
+    {
+        if (mainMenuSoundtrack is null)
+            SoundManager.instance?.PlayMusic();
+    }
+
+    // The manager outlives the menu; its music belongs to the menu alone.
+    protected override void Destroyed()
+    {
+        if (mainMenuSoundtrack is null)
+            SoundManager.instance?.StopMusic();
+    }
+
     private void StartSoundtrack()
     {
         var clips = RacingSettings.For(Engine).mainMenuClips;
@@ -142,7 +156,7 @@ public sealed partial class ZV_MainMenuHandler : Component
             label.Value = "BEST SCORE\n" + Store.GetInt(key).ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    private void Click() => MenuClick.For(Engine).Play();
+    private static void Click() => SoundManager.PlayClick();
 
     private static void HideBanner() => AdMob_Moss_Gate.HideBanner();
 }

@@ -3,9 +3,9 @@ using Lanefire.Engine;
 namespace Lanefire.Game;
 
 /// <summary>
-/// The app-wide sound manager with its sources: music, the interface's effects (heard through a
-/// paused game and the start's fade-in), the sliding buttons' source and the in-game source.
-/// Every scene that can start a run holds one; the first made stays.
+/// The app-wide sound manager with its sources: the menu's music, the interface's effects (heard
+/// through a paused game and the start's fade-in), the sliding buttons' source and the in-game
+/// source. Every scene that can start a run holds one; the first made stays.
 /// </summary>
 public static class AppSound
 {
@@ -14,7 +14,7 @@ public static class AppSound
         if (SoundManager.instance is not null)
             return;
         var root = scene.CreateObject("Sound Manager");
-        var music = Source(root, "Music", s => s.Loop = true);
+        var music = Source(root, "Music", s => { s.Clip = Music.Menu; s.Loop = true; });
         var effects = Source(root, "Effects", Interface);
         var sliding = Source(root, "Sliding Buttons", Interface);
         var inGame = Source(root, "In-Game Sounds", s => s.Volume = 0.7f);

@@ -66,6 +66,8 @@ public class SoundManagerTests
     public void Clicks_overlap_until_the_effects_source_is_stopped_and_then_stay_silent_for_the_run()
     {
         var manager = Menu(out var rig);
+        // Only the clicks are to be heard, not the menu's loop under them.
+        manager.StopMusic();
         SoundManager.PlayClick();
         SoundManager.PlayClick();
         rig.Host.Frame();

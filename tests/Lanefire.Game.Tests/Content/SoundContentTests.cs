@@ -4,9 +4,9 @@ namespace Lanefire.Game.Tests;
 
 public class SoundContentTests
 {
-    public static TheoryData<string> Loops => new() { "Gameplay Loop", "Overpass Loop", "Afterglow Loop", "Standings Loop" };
+    public static TheoryData<string> Loops => new() { "Gameplay Loop", "Overpass Loop", "Afterglow Loop", "Standings Loop", "Showroom Loop" };
 
-    private static AudioClip Loop(string name) => Music.DrivingTracks.Concat(Music.PanelTracks).Single(c => c.Name == name);
+    private static AudioClip Loop(string name) => Music.DrivingTracks.Concat(Music.PanelTracks).Append(Music.Menu).Single(c => c.Name == name);
 
     [Theory]
     [MemberData(nameof(Loops))]
@@ -27,7 +27,7 @@ public class SoundContentTests
     {
         Assert.Equal(2, Music.DrivingTracks.Distinct().Count());
         Assert.Equal(2, Music.PanelTracks.Distinct().Count());
-        foreach (var panel in Music.PanelTracks)
+        foreach (var panel in Music.PanelTracks.Append(Music.Menu))
             foreach (var drive in Music.DrivingTracks)
             {
                 Assert.True(panel.Length > drive.Length, $"{panel.Name} against {drive.Name}");

@@ -6,10 +6,14 @@ namespace Lanefire.Game.Tests;
 /// <summary>The main menu scene loaded headless, with the store set up first as a player's progress would have left it.</summary>
 public sealed class MenuRig
 {
-    public MenuRig(Action<KeyValueStore>? progress = null)
+    /// <param name="withSound">Start the menu as the command line does, with the sound manager the splash leaves.</param>
+    public MenuRig(Action<KeyValueStore>? progress = null, bool withSound = false)
     {
         progress?.Invoke(Rig.Engine.Store);
-        Rig.Engine.Scenes.LoadNow(Constants.mainMenuName);
+        if (withSound)
+            GameScenes.Start(Rig.Engine, Constants.mainMenuName);
+        else
+            Rig.Engine.Scenes.LoadNow(Constants.mainMenuName);
         Rig.Host.Frames(2);
     }
 

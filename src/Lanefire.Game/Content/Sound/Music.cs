@@ -5,8 +5,8 @@ namespace Lanefire.Game;
 
 /// <summary>
 /// Music made from patterns: two driving loops (drums, bass and a lead at 128 and 136 bpm), two
-/// slower and quieter loops for the result panels, and the short sting each level plays once its
-/// hunt begins. Made once and shared.
+/// slower and quieter loops for the result panels, one for the main menu, and the short sting each
+/// level plays once its hunt begins. Made once and shared.
 /// </summary>
 public static class Music
 {
@@ -19,6 +19,7 @@ public static class Music
     private static readonly Lazy<AudioClip> overpass = new(MakeOverpass);
     private static readonly Lazy<AudioClip> afterglow = new(() => MakePanel("Afterglow", 84, [[45, 57, 60, 64], [41, 57, 60, 65], [48, 55, 60, 64], [43, 55, 59, 62]], [76, 72, 74, 71]));
     private static readonly Lazy<AudioClip> standings = new(() => MakePanel("Standings", 92, [[48, 55, 64, 67], [45, 57, 60, 64], [41, 57, 60, 69], [43, 55, 62, 67]], [79, 76, 77, 74]));
+    private static readonly Lazy<AudioClip> showroom = new(() => MakePanel("Showroom", 96, [[50, 57, 62, 65], [46, 58, 62, 65], [41, 57, 60, 65], [48, 55, 60, 64]], [74, 77, 72, 76]));
     private static readonly Lazy<AudioClip>[] stings =
     {
         new(() => MakeSting("Arcade", [57, 61, 64, 69])),
@@ -49,6 +50,9 @@ public static class Music
     /// the driving loops, each made when first asked for.
     /// </summary>
     public static AudioClip PanelTrack(int index) => index % TrackCount == 0 ? afterglow.Value : standings.Value;
+
+    /// <summary>The main menu's loop: as soft as the panels' music, in D minor at 96 bpm.</summary>
+    public static AudioClip Menu => showroom.Value;
 
     public static AudioClip[] DrivingTracks => [DrivingTrack(0), DrivingTrack(1)];
 

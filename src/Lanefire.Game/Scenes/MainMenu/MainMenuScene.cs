@@ -23,13 +23,13 @@ public static class MainMenuScene
         handlerObject.SetActive(false);
         var handler = handlerObject.Add<ZV_MainMenuHandler>();
         handler.carSpawnLocation = stage.Spot;
-        MainMenuShowroom.Build(scene, handler);
+        var guns = MainMenuShowroom.Build(scene, handler);
 
         var canvas = UiBuilder.Canvas(scene, "Menu Canvas");
         var modifications = scene.CreateObject("Modification Handler").Add<ModificationHandler>();
         // Later children draw over earlier ones: the garage and the notices sit over the panels.
         MainMenuPanels.Build(canvas.Transform, handler);
-        var vehicles = MainMenuVehiclePanel.Build(canvas.Transform, handler, modifications);
+        var vehicles = MainMenuVehiclePanel.Build(canvas.Transform, handler, modifications, guns);
         MainMenuLevelPanel.Build(canvas.Transform, handler);
         vehicles.levelSelectionPanel = handler.levelSelectionPanel;
         if (stage.View is { } view)

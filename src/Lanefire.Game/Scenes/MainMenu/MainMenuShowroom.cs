@@ -3,10 +3,13 @@ using Lanefire.Kits.Racing;
 
 namespace Lanefire.Game;
 
-/// <summary>One display car per vehicle of the garage, all at the showroom spot, each hidden until it is on show.</summary>
+/// <summary>
+/// One display car per vehicle of the garage, all at the showroom spot, each hidden until it is on
+/// show, and the guns the car on show fires when it is chosen or bought.
+/// </summary>
 public static class MainMenuShowroom
 {
-    public static void Build(Scene scene, ZV_MainMenuHandler handler)
+    public static CarSelectionShootSound Build(Scene scene, ZV_MainMenuHandler handler)
     {
         var spot = handler.carSpawnLocation!;
         // Under the spot, so whatever turns the spot turns the car on show with it.
@@ -43,5 +46,9 @@ public static class MainMenuShowroom
         handler.carPrices = prices;
         handler.currentCarControllers = controllers;
         handler.currentModAppliers = appliers;
+
+        var guns = scene.CreateObject("Showroom Guns", parent.Transform);
+        guns.Add<AudioSource>();
+        return guns.Add<CarSelectionShootSound>(s => s.audioClip = [WeaponSounds.Gunshot, WeaponSounds.RocketLaunch, WeaponSounds.MissileLaunch]);
     }
 }

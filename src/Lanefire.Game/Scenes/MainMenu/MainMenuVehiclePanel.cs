@@ -4,13 +4,17 @@ using Lanefire.Kits.Racing;
 
 namespace Lanefire.Game;
 
-/// <summary>The vehicle panel: a tab per vehicle type, a button per vehicle of the open type, its price or the select button.</summary>
+/// <summary>
+/// The vehicle panel: a tab per vehicle type, a button per vehicle of the open type, its price or
+/// the select button. The car on show fires its guns when it is chosen or bought.
+/// </summary>
 public static class MainMenuVehiclePanel
 {
     private static readonly Color Marker = Color.Hex("#FFD166");
     private static readonly Color Lock = new(0.05f, 0.07f, 0.1f, 0.75f);
+    private const float GunsVolume = 0.8f;
 
-    public static VehicleSelection Build(Transform canvas, ZV_MainMenuHandler handler, ModificationHandler modifications)
+    public static VehicleSelection Build(Transform canvas, ZV_MainMenuHandler handler, ModificationHandler modifications, CarSelectionShootSound guns)
     {
         var scene = canvas.Owner.Scene;
         var list = PlayerCarList.For(scene.Engine);
@@ -45,12 +49,30 @@ public static class MainMenuVehiclePanel
 
         selection.unlockCoinsText = UiBuilder.Label(panel.Transform, "Price", "", 40f, Anchor.TopLeft, new Vector2(20, 446), new Vector2(400, 56), Color.Hex("#FFCC33"), bold: true);
         selection.buyVehicleButton = UiBuilder.Button(panel.Transform, "Buy Button", "BUY", Anchor.TopLeft, new Vector2(20, 510), new Vector2(400, 76),
-            selection.BuyCar, main: true, StandardActions.Submit).Owner;
+            () => Buy(selection, handler, guns), main: true, StandardActions.Submit).Owner;
         selection.selectButton = UiBuilder.Button(panel.Transform, "Select Button", "SELECT", Anchor.TopLeft, new Vector2(20, 510), new Vector2(400, 76),
-            selection.Next, main: true, StandardActions.Submit).Owner;
+            () => { Fire(guns); selection.Next(); }, main: true, StandardActions.Submit).Owner;
         UiBuilder.Button(panel.Transform, "Vehicle Back Button", "BACK", Anchor.BottomLeft, new Vector2(20, -24), new Vector2(180, 60), handler.BackFromVehicleSelection, shortcut: StandardActions.Cancel);
         UiBuilder.Button(panel.Transform, "Best Scores Button", "BEST SCORES", Anchor.BottomLeft, new Vector2(214, -24), new Vector2(206, 60), () => handler.EnableMenu(handler.modsSelectionMenu));
         return selection;
+    }
+
+    // Only a purchase that went through fires: short of coins, the notice shows in silence.
+    private static void Buy(VehicleSelection selection, ZV_MainMenuHandler handler, CarSelectionShootSound guns)
+    {
+        int index = handler.Engine.Store.GetInt(StoredKeys.SelectedPlayerCarIndex);
+        bool owned = handler.IsOwned(index);
+        selection.BuyCar();
+        if (!owned && handler.IsOwned(index))
+            Fire(guns);
+    }
+
+    // The guns are effects, so they follow the effects volume the player set.
+    private static void Fire(CarSelectionShootSound guns)
+    {
+        if (guns.audioSource is { } source)
+            source.Volume = GunsVolume * (SoundManager.instance?.SoundVolume ?? 1f);
+        guns.PlaySound();
     }
 
     private static SceneObject TypeContainer(Transform panel, VehicleSelection selection, ModificationHandler modifications, PlayerCarList list, VehicleType type, ZV_MainMenuHandler handler)
