@@ -55,13 +55,20 @@ public sealed partial class DamageManager
         if (!Owner.CompareTag(Constants.enemyTag) && !Owner.CompareTag(Constants.trafficTag))
         {
             if (DestroyedCarToInstantiate is not null)
-                Scene.Instantiate(DestroyedCarToInstantiate, position, rotation);
+                MakeWreck(DestroyedCarToInstantiate, position, rotation);
             return null;
         }
         tipsLeft = Lane() is 0 or 1;
         var template = tipsLeft ? LeftCarToInstantiate : RightCarToInstantiate;
-        return template is null ? null : Scene.Instantiate(template, position + WreckDrop, rotation);
+        return template is null ? null : MakeWreck(template, position + WreckDrop, rotation);
     }
+
+    // Every kill leaves a wreck for a few seconds; the scene's pool keeps them for the next kills,
+    // standing at the top of the scene as a new one would.
+    private SceneObject MakeWreck(Template template, Vector3 position, Quaternion rotation) =>
+        EffectPool() is { IsActiveAndEnabled: true } pool
+            ? pool.TakeLoose(template, position, rotation)
+            : Scene.Instantiate(template, position, rotation);
 
     private int Lane()
     {
