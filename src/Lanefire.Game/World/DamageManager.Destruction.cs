@@ -19,7 +19,8 @@ public sealed partial class DamageManager
 
     /// <summary>
     /// The car's end: its death effect, a wreck in its place, the action camera on a decisive kill,
-    /// slow motion, the kill counted by the car's role, and the car gone at the end of the frame.
+    /// slow motion, the kill counted by the car's role, and the car gone: parked by its traffic pool
+    /// for a later turn, or else at the end of the frame.
     /// </summary>
     public void Dead()
     {
@@ -44,6 +45,14 @@ public sealed partial class DamageManager
 
         objPool ??= Get<PooledObject>();
         objPool?.Release();
+        if (Get<ZV_TrafficCar>() is { ZV_TrafficPoolingInstance: { IsDestroyed: false } traffic } car)
+        {
+            // Its pool parks it for a later turn; the death is told before the car goes out of play.
+            Owner.Send("OnDead");
+            if (!traffic.TakeBack(car))
+                Owner.Destroy();
+            return;
+        }
         Owner.Destroy();
         Owner.Send("OnDead");
     }

@@ -61,6 +61,8 @@ public sealed partial class ZV_TrafficPooling
             Log.Error($"Traffic pool '{Name}' has no car template {template} (it has {trafficCars.Length}); it makes no more cars");
             return null;
         }
+        if (TakeSpare(template) is { } spare)
+            return spare;
         var made = source.Instantiate(Scene);
         var car = made.GetInChildren<ZV_TrafficCar>(includeInactive: true);
         if (car is null)
@@ -71,6 +73,7 @@ public sealed partial class ZV_TrafficPooling
         }
         car.ZV_TrafficPoolingInstance = this;
         car.trafficType = trafficType;
+        car.PoolTemplate = template;
         _trafficCars.Add(car);
         made.SetActive(false);
         return car;

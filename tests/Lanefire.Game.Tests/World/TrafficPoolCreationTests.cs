@@ -96,6 +96,36 @@ public class TrafficPoolCreationTests
         Assert.Equal(2, pool._trafficCars.Count);
     }
 
+    // Template 0's next turn: the public routine starts over at 80 s of game time; the enemy pool makes its next car 11 s after the last.
+    [Theory]
+    [InlineData(TrafficType.Public, 81.0)]
+    [InlineData(TrafficType.Enemies, 11.0)]
+    public void A_car_killed_on_the_road_is_parked_and_comes_back_whole_on_its_templates_next_turn(TrafficType type, double nextTurn)
+    {
+        var rig = TrafficRig.Start();
+        var pool = rig.NewPool(type, p => { p.carsToInstantiate = 3; p.carsLevels = 1; p.maxCarsAtATime = 1; });
+        rig.UseReference(pool);
+        rig.Host.Seconds(0.5);
+        var car = pool._trafficCars[0];
+        var damage = car.Get<DamageManager>()!;
+        Assert.True(car.Owner.ActiveSelf);
+
+        damage.ApplyDamage(damage.HP);
+        rig.Host.Frame();
+        Assert.False(car.IsDestroyed);
+        Assert.False(car.Owner.ActiveSelf);
+        Assert.DoesNotContain(car, pool._trafficCars);
+
+        // Slow motion after the kill stretches the wait on the clock.
+        Assert.True(rig.Host.Until(() => pool._trafficCars.Contains(car), maxSeconds: 2 * nextTurn + 5));
+        Assert.True(car.Owner.ActiveSelf);
+        Assert.Equal(damage.maxXp, damage.HP);
+        float ahead = car.Transform.Position.Z - rig.Reference.Position.Z;
+        Assert.InRange(ahead, type == TrafficType.Public ? 0f : -150f, type == TrafficType.Public ? 300f : -50f);
+        Assert.Single(rig.Scene.Roots, o => o.Name == car.Name);
+        Assert.Empty(rig.Complaints);
+    }
+
     [Fact]
     public void With_no_enemies_to_make_the_routine_makes_none_and_ends_after_20_s()
     {
