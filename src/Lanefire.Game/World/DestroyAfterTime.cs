@@ -19,7 +19,7 @@ public sealed class DestroyAfterTime : Component
     /// <summary>Seconds the wreck lasts.</summary>
     public float time;
 
-    /// <summary>Every collider of the wreck, gathered on its first frame.</summary>
+    /// <summary>Every collider of the wreck, gathered each time it appears.</summary>
     public List<Collider> carColliders = new();
 
     private bool begun;
