@@ -126,6 +126,41 @@ public class TrafficPoolCreationTests
         Assert.Empty(rig.Complaints);
     }
 
+    // The quietest of several kills leaves out whatever the runtime does only once. Kill rewards
+    // are left out: each is a new pick-up.
+    [Fact]
+    public void Killing_a_pool_car_and_its_coming_back_allocate_nothing_once_its_wreck_and_the_car_have_been_made()
+    {
+        var rig = TrafficRig.Start();
+        var pool = rig.NewPool(TrafficType.Enemies, p => { p.carsToInstantiate = 100; p.carsLevels = 1; p.maxCarsAtATime = 1; });
+        rig.UseReference(pool);
+        rig.Host.Seconds(0.5);
+        var car = pool._trafficCars[0];
+        var damage = car.Get<DamageManager>()!;
+        // Kills that meet the level's target would end the run and switch the pools off.
+        GameStateHandler.Instance!.totalEnimiesToKill = int.MaxValue;
+        if (rig.Registry.levelController is { } level)
+            level.targetkill = int.MaxValue;
+        if (rig.Registry.prefabsContainer is { } prefabs)
+            prefabs.rewardsOnKill = [];
+
+        // The enemy pool makes its next car 11 s after the last.
+        Func<bool> back = () => car.Owner.ActiveSelf;
+        long Cycle()
+        {
+            long start = GC.GetAllocatedBytesForCurrentThread();
+            damage.ApplyDamage(damage.HP);
+            Assert.True(rig.Host.Until(back, maxSeconds: 30));
+            return GC.GetAllocatedBytesForCurrentThread() - start;
+        }
+
+        long lowest = long.MaxValue;
+        for (int i = 0; i < 5; i++)
+            lowest = Math.Min(lowest, Cycle());
+        Assert.Equal(new[] { car }, pool._trafficCars);
+        Assert.True(lowest == 0, $"{lowest} bytes in the quietest kill of a pool car and its return");
+    }
+
     [Fact]
     public void With_no_enemies_to_make_the_routine_makes_none_and_ends_after_20_s()
     {
