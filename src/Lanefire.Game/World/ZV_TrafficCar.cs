@@ -18,8 +18,8 @@ public sealed partial class ZV_TrafficCar : Component
     public ZV_GamePlayHandler? ZV_GamePlayHandlerInstance;
     public ZV_TrafficPooling? ZV_TrafficPoolingInstance;
 
-    /// <summary>Which of its pool's templates the car was made from; −1 for a car no pool made.</summary>
-    internal int PoolTemplate { get; set; } = -1;
+    /// <summary>The template its pool made the car from; null for a car no pool made.</summary>
+    internal Template? PoolTemplate { get; set; }
 
     public ZV_TrafficPooling? zvTrafficPooler;
     public TrafficType trafficType;

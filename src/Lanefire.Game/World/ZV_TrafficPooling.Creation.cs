@@ -64,7 +64,7 @@ public sealed partial class ZV_TrafficPooling
             Log.Error($"Traffic pool '{Name}' has no car template {template} (it has {trafficCars.Length}); it makes no more cars");
             return null;
         }
-        if (TakeSpare(template) is { } spare)
+        if (TakeSpare(source) is { } spare)
             return spare;
         var made = source.Instantiate(Scene);
         var car = made.GetInChildren<ZV_TrafficCar>(includeInactive: true);
@@ -76,7 +76,7 @@ public sealed partial class ZV_TrafficPooling
         }
         car.ZV_TrafficPoolingInstance = this;
         car.trafficType = trafficType;
-        car.PoolTemplate = template;
+        car.PoolTemplate = source;
         _trafficCars.Add(car);
         made.SetActive(false);
         return car;

@@ -1,18 +1,21 @@
+using Lanefire.Engine;
+
 namespace Lanefire.Game;
 
 public sealed partial class ZV_TrafficPooling
 {
-    // Cars killed on the road, parked until their template's turn comes again: a new car costs a
-    // whole object tree, and a fight kills one every few seconds.
+    // Civilians killed on the road, parked until their template's turn comes again: a new car
+    // costs a whole object tree, and a fight kills one every few seconds. Enemies are still made
+    // anew, so that each comes with its weapons fresh.
     private readonly List<ZV_TrafficCar> spares = new();
 
     /// <summary>
-    /// Parks a car of this pool that has just died, for a later turn of its template; false when
-    /// this pool can't keep it, and the car should go as dead cars do.
+    /// Parks a public car of this pool that has just died, for a later turn of its template; false
+    /// when this pool can't keep it, and the car should go as dead cars do.
     /// </summary>
     public bool TakeBack(ZV_TrafficCar car)
     {
-        if (!IsActiveAndEnabled || car.ZV_TrafficPoolingInstance != this || car.PoolTemplate < 0)
+        if (trafficType != TrafficType.Public || !IsActiveAndEnabled || car.ZV_TrafficPoolingInstance != this || car.PoolTemplate is null)
             return false;
         if (!_trafficCars.Remove(car))
             return false;
@@ -21,7 +24,7 @@ public sealed partial class ZV_TrafficPooling
         return true;
     }
 
-    private ZV_TrafficCar? TakeSpare(int template)
+    private ZV_TrafficCar? TakeSpare(Template template)
     {
         for (int i = 0; i < spares.Count; i++)
         {
@@ -36,10 +39,7 @@ public sealed partial class ZV_TrafficPooling
             spares.RemoveAt(i);
             _trafficCars.Add(car);
             // Out on the road at once, where a new car would go on its first placement.
-            if (trafficType == TrafficType.Public)
-                ReAlignTraffic(car);
-            else
-                ReAlignEnemiesTraffic(car);
+            ReAlignTraffic(car);
             return car;
         }
         return null;

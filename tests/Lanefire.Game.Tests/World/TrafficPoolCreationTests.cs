@@ -96,61 +96,59 @@ public class TrafficPoolCreationTests
         Assert.Equal(2, pool._trafficCars.Count);
     }
 
-    // Template 0's next turn: the public routine starts over at 80 s of game time; the enemy pool makes its next car 11 s after the last.
-    [Theory]
-    [InlineData(TrafficType.Public, 81.0)]
-    [InlineData(TrafficType.Enemies, 11.0)]
-    public void A_car_killed_on_the_road_is_parked_and_comes_back_whole_on_its_templates_next_turn(TrafficType type, double nextTurn)
+    [Fact]
+    public void A_civilian_killed_on_the_road_is_parked_and_comes_back_whole_on_its_templates_next_turn_but_an_enemy_goes()
     {
         var rig = TrafficRig.Start();
-        var pool = rig.NewPool(type, p => { p.carsToInstantiate = 3; p.carsLevels = 1; p.maxCarsAtATime = 1; });
-        rig.UseReference(pool);
+        var pool = rig.NewPool(TrafficType.Public);
+        var enemies = rig.NewPool(TrafficType.Enemies, p => { p.carsToInstantiate = 3; p.carsLevels = 1; p.maxCarsAtATime = 1; });
+        rig.UseReference(pool, enemies);
         rig.Host.Seconds(0.5);
         var car = pool._trafficCars[0];
         var damage = car.Get<DamageManager>()!;
+        var enemy = enemies._trafficCars[0];
         Assert.True(car.Owner.ActiveSelf);
 
         damage.ApplyDamage(damage.HP);
+        enemy.Get<DamageManager>()!.ApplyDamage(enemy.Get<DamageManager>()!.HP);
         rig.Host.Frame();
         Assert.False(car.IsDestroyed);
         Assert.False(car.Owner.ActiveSelf);
         Assert.DoesNotContain(car, pool._trafficCars);
+        Assert.True(enemy.IsDestroyed);
 
-        // Slow motion after the kill stretches the wait on the clock.
-        Assert.True(rig.Host.Until(() => pool._trafficCars.Contains(car), maxSeconds: 2 * nextTurn + 5));
+        // Template 0's next turn comes when the routine starts over at 80 s of game time; slow
+        // motion after the kills stretches that on the clock.
+        Assert.True(rig.Host.Until(() => pool._trafficCars.Contains(car), maxSeconds: 170));
         Assert.True(car.Owner.ActiveSelf);
         Assert.Equal(damage.maxXp, damage.HP);
-        float ahead = car.Transform.Position.Z - rig.Reference.Position.Z;
-        Assert.InRange(ahead, type == TrafficType.Public ? 0f : -150f, type == TrafficType.Public ? 300f : -50f);
+        Assert.InRange(car.Transform.Position.Z - rig.Reference.Position.Z, 100f, 300f);
         Assert.Single(rig.Scene.Roots, o => o.Name == car.Name);
         Assert.Empty(rig.Complaints);
     }
 
-    // The quietest of several kills leaves out whatever the runtime does only once. Kill rewards
-    // are left out: each is a new pick-up.
+    // The quietest of several kills leaves out whatever the runtime does only once. Every template
+    // of the pool is the same car, so each 20 s turn is the dead car's.
     [Fact]
-    public void Killing_a_pool_car_and_its_coming_back_allocate_nothing_once_its_wreck_and_the_car_have_been_made()
+    public void Killing_a_civilian_and_its_coming_back_allocate_nothing_once_its_wreck_and_the_car_have_been_made()
     {
         var rig = TrafficRig.Start();
-        var pool = rig.NewPool(TrafficType.Enemies, p => { p.carsToInstantiate = 100; p.carsLevels = 1; p.maxCarsAtATime = 1; });
+        var pool = rig.NewPool(TrafficType.Public, p =>
+        {
+            p.trafficCars = Enumerable.Repeat(p.trafficCars[0], 8).ToArray();
+            p.publicCarsCeiling = 1;
+        });
         rig.UseReference(pool);
         rig.Host.Seconds(0.5);
-        var car = pool._trafficCars[0];
+        var car = Assert.Single(pool._trafficCars);
         var damage = car.Get<DamageManager>()!;
-        // Kills that meet the level's target would end the run and switch the pools off.
-        GameStateHandler.Instance!.totalEnimiesToKill = int.MaxValue;
-        if (rig.Registry.levelController is { } level)
-            level.targetkill = int.MaxValue;
-        if (rig.Registry.prefabsContainer is { } prefabs)
-            prefabs.rewardsOnKill = [];
 
-        // The enemy pool makes its next car 11 s after the last.
         Func<bool> back = () => car.Owner.ActiveSelf;
         long Cycle()
         {
             long start = GC.GetAllocatedBytesForCurrentThread();
             damage.ApplyDamage(damage.HP);
-            Assert.True(rig.Host.Until(back, maxSeconds: 30));
+            Assert.True(rig.Host.Until(back, maxSeconds: 60));
             return GC.GetAllocatedBytesForCurrentThread() - start;
         }
 
@@ -158,7 +156,7 @@ public class TrafficPoolCreationTests
         for (int i = 0; i < 5; i++)
             lowest = Math.Min(lowest, Cycle());
         Assert.Equal(new[] { car }, pool._trafficCars);
-        Assert.True(lowest == 0, $"{lowest} bytes in the quietest kill of a pool car and its return");
+        Assert.True(lowest == 0, $"{lowest} bytes in the quietest kill of a civilian and its return");
     }
 
     [Fact]
