@@ -81,16 +81,19 @@ public sealed class SoundMangerGP : Component
             bgAudioSource.Volume = maxBgSound;
     }
 
+    // One routine for the whole run: starting a new one for every cue would make garbage each time.
     private IEnumerable<Wait> PlayCues()
     {
-        yield return Wait.Seconds(inGamePlaySoundWaitTime);
-        var cues = Clips?.inGamePlaySounds;
-        if (cues is { Length: > 0 } && actionSoundAudioSource is not null)
+        while (true)
         {
-            actionSoundAudioSource.Clip = cues[Engine.Random.Range(0, cues.Length - 1)];
-            actionSoundAudioSource.Play();
+            yield return Wait.Seconds(inGamePlaySoundWaitTime);
+            var cues = Clips?.inGamePlaySounds;
+            if (cues is { Length: > 0 } && actionSoundAudioSource is not null)
+            {
+                actionSoundAudioSource.Clip = cues[Engine.Random.Range(0, cues.Length - 1)];
+                actionSoundAudioSource.Play();
+            }
         }
-        StartRoutine(PlayCues());
     }
 
     private IEnumerable<Wait> FadeStepRoutine()

@@ -19,7 +19,8 @@ public sealed partial class DamageManager
 
     /// <summary>
     /// The car's end: its death effect, a wreck in its place, the action camera on a decisive kill,
-    /// slow motion, the kill counted by the car's role, and the car gone at the end of the frame.
+    /// slow motion, the kill counted by the car's role, and the car gone: parked by its traffic pool
+    /// for a later turn, or else at the end of the frame.
     /// </summary>
     public void Dead()
     {
@@ -44,6 +45,14 @@ public sealed partial class DamageManager
 
         objPool ??= Get<PooledObject>();
         objPool?.Release();
+        if (Get<ZV_TrafficCar>() is { ZV_TrafficPoolingInstance: { IsDestroyed: false } traffic } car)
+        {
+            // Its pool parks it for a later turn; the death is told before the car goes out of play.
+            Owner.Send("OnDead");
+            if (!traffic.TakeBack(car))
+                Owner.Destroy();
+            return;
+        }
         Owner.Destroy();
         Owner.Send("OnDead");
     }
@@ -55,13 +64,20 @@ public sealed partial class DamageManager
         if (!Owner.CompareTag(Constants.enemyTag) && !Owner.CompareTag(Constants.trafficTag))
         {
             if (DestroyedCarToInstantiate is not null)
-                Scene.Instantiate(DestroyedCarToInstantiate, position, rotation);
+                MakeWreck(DestroyedCarToInstantiate, position, rotation);
             return null;
         }
         tipsLeft = Lane() is 0 or 1;
         var template = tipsLeft ? LeftCarToInstantiate : RightCarToInstantiate;
-        return template is null ? null : Scene.Instantiate(template, position + WreckDrop, rotation);
+        return template is null ? null : MakeWreck(template, position + WreckDrop, rotation);
     }
+
+    // Every kill leaves a wreck for a few seconds; the scene's pool keeps them for the next kills,
+    // standing at the top of the scene as a new one would.
+    private SceneObject MakeWreck(Template template, Vector3 position, Quaternion rotation) =>
+        EffectPool() is { IsActiveAndEnabled: true } pool
+            ? pool.TakeLoose(template, position, rotation)
+            : Scene.Instantiate(template, position, rotation);
 
     private int Lane()
     {

@@ -17,6 +17,10 @@ public sealed partial class ZV_TrafficCar : Component
 
     public ZV_GamePlayHandler? ZV_GamePlayHandlerInstance;
     public ZV_TrafficPooling? ZV_TrafficPoolingInstance;
+
+    /// <summary>The template its pool made the car from; null for a car no pool made.</summary>
+    internal Template? PoolTemplate { get; set; }
+
     public ZV_TrafficPooling? zvTrafficPooler;
     public TrafficType trafficType;
     public Transform? rightRayCastTransform;

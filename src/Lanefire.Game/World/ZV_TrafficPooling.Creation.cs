@@ -9,14 +9,17 @@ public sealed partial class ZV_TrafficPooling
     /// <summary>Two public cars every 20 s, from templates 0 to 7 in turn, then the same again.</summary>
     public IEnumerable<Wait> CreateTrafficCars()
     {
-        for (int first = 0; first < 8; first += 2)
+        // Round after round in one routine: a new routine each round would make garbage.
+        do
         {
-            if (!MakePublicCar(first) || !MakePublicCar(first + 1))
-                yield break;
-            yield return Wait.Seconds(PublicBatchPeriod);
+            for (int first = 0; first < 8; first += 2)
+            {
+                if (!MakePublicCar(first) || !MakePublicCar(first + 1))
+                    yield break;
+                yield return Wait.Seconds(PublicBatchPeriod);
+            }
         }
-        if (trafficType == TrafficType.Public)
-            StartRoutine(CreateTrafficCars());
+        while (trafficType == TrafficType.Public);
     }
 
     /// <summary>
@@ -61,6 +64,8 @@ public sealed partial class ZV_TrafficPooling
             Log.Error($"Traffic pool '{Name}' has no car template {template} (it has {trafficCars.Length}); it makes no more cars");
             return null;
         }
+        if (TakeSpare(source) is { } spare)
+            return spare;
         var made = source.Instantiate(Scene);
         var car = made.GetInChildren<ZV_TrafficCar>(includeInactive: true);
         if (car is null)
@@ -71,6 +76,7 @@ public sealed partial class ZV_TrafficPooling
         }
         car.ZV_TrafficPoolingInstance = this;
         car.trafficType = trafficType;
+        car.PoolTemplate = source;
         _trafficCars.Add(car);
         made.SetActive(false);
         return car;

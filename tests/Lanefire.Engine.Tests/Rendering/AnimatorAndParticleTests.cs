@@ -39,6 +39,32 @@ public class AnimatorAndParticleTests
         Assert.Equal(10f, o.Transform.LocalPosition.X, 3);
     }
 
+    // The quietest of several windows leaves out whatever the runtime does only once.
+    [Fact]
+    public void A_looping_clip_that_moves_a_nested_part_allocates_nothing_per_frame()
+    {
+        var (engine, host) = Engines.Headless();
+        var car = engine.ActiveScene.CreateObject("car");
+        var body = engine.ActiveScene.CreateObject("Body");
+        body.Transform.SetParent(car.Transform);
+        var lamp = engine.ActiveScene.CreateObject("Lamp");
+        lamp.Transform.SetParent(body.Transform);
+        var blink = new AnimationClip("blink", loop: true)
+            .Track("Body/Lamp", AnimatedProperty.LocalScale, Ease.Linear, new Keyframe(0f, Vector3.One), new Keyframe(1f, Vector3.Zero));
+        car.Add<Animator>().Play(blink);
+        host.Seconds(0.5);
+        Assert.InRange(lamp.Transform.LocalScale.X, 0.3f, 0.7f);
+
+        long lowest = long.MaxValue;
+        for (int window = 0; window < 5; window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Frames(60);
+            lowest = Math.Min(lowest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, lowest);
+    }
+
     [Theory]
     [InlineData(2, 40)]
     [InlineData(1, 28)]

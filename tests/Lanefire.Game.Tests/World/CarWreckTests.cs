@@ -105,6 +105,45 @@ public class CarWreckTests
     }
 
     [Fact]
+    public void A_later_kill_takes_back_the_wreck_an_earlier_one_left_and_starts_it_over_at_rest()
+    {
+        var g = CombatRig.Start();
+        g.Cruise(Vector3.Zero);
+        Template? wreckOf = null;
+        SceneObject Kill()
+        {
+            var at = new Vector3(CombatRig.LaneX(2), 0f, g.Player.Transform.Position.Z + 30f);
+            var car = g.Parked(TrafficCarFactory.Civilians[0], at, 2);
+            wreckOf ??= CarWrecks.For(car.Owner).Right;
+            car.RightCarToInstantiate = wreckOf;
+            g.Host.Frame();
+            CombatRig.Hit(car, car.HP);
+            return Assert.Single(g.Scene.Roots, o => o.Name == wreckOf.Name && o.ActiveInHierarchy);
+        }
+
+        var first = Kill();
+        g.Host.Seconds(CarWrecks.LaneWreckLifetime - 0.5);
+        Assert.True(first.ActiveInHierarchy);
+        // Slow motion after the kill stretches the wreck's time on the clock.
+        Assert.True(g.Host.Until(() => !first.ActiveInHierarchy, maxSeconds: 2 * CarWrecks.LaneWreckLifetime));
+        Assert.False(first.IsDestroyed);
+        Assert.DoesNotContain(first, g.Scene.Roots);
+        // As if it was still sliding when it went: the next kill must not inherit the slide.
+        first.Get<Body>()!.Velocity = new Vector3(0f, 0f, 30f);
+
+        var second = Kill();
+        Assert.Same(first, second);
+        var placed = second.Transform.Position;
+        Assert.True(g.Host.Until(() => Shell(second).Up.X > 0.95f, maxSeconds: 3), $"the wreck's top points {Shell(second).Up}");
+        Assert.True(Vector3.Distance(placed, second.Transform.Position) < 1f, $"the wreck moved from {placed} to {second.Transform.Position}");
+        Assert.True(g.Scene.Physics.IsIgnoringCollision(second.Get<BoxCollider>()!, g.Player.GetInChildren<BoxCollider>()!));
+        g.Host.Seconds(CarWrecks.LaneWreckLifetime - 1.5);
+        Assert.True(second.ActiveInHierarchy);
+        Assert.True(g.Host.Until(() => !second.ActiveInHierarchy, maxSeconds: 2 * CarWrecks.LaneWreckLifetime));
+        Assert.Empty(g.Problems);
+    }
+
+    [Fact]
     public void The_players_cars_leave_an_upright_wreck()
     {
         var rig = new StageRig();

@@ -97,6 +97,69 @@ public class TrafficPoolCreationTests
     }
 
     [Fact]
+    public void A_civilian_killed_on_the_road_is_parked_and_comes_back_whole_on_its_templates_next_turn_but_an_enemy_goes()
+    {
+        var rig = TrafficRig.Start();
+        var pool = rig.NewPool(TrafficType.Public);
+        var enemies = rig.NewPool(TrafficType.Enemies, p => { p.carsToInstantiate = 3; p.carsLevels = 1; p.maxCarsAtATime = 1; });
+        rig.UseReference(pool, enemies);
+        rig.Host.Seconds(0.5);
+        var car = pool._trafficCars[0];
+        var damage = car.Get<DamageManager>()!;
+        var enemy = enemies._trafficCars[0];
+        Assert.True(car.Owner.ActiveSelf);
+
+        damage.ApplyDamage(damage.HP);
+        enemy.Get<DamageManager>()!.ApplyDamage(enemy.Get<DamageManager>()!.HP);
+        rig.Host.Frame();
+        Assert.False(car.IsDestroyed);
+        Assert.False(car.Owner.ActiveSelf);
+        Assert.DoesNotContain(car, pool._trafficCars);
+        Assert.True(enemy.IsDestroyed);
+
+        // Template 0's next turn comes when the routine starts over at 80 s of game time; slow
+        // motion after the kills stretches that on the clock.
+        Assert.True(rig.Host.Until(() => pool._trafficCars.Contains(car), maxSeconds: 170));
+        Assert.True(car.Owner.ActiveSelf);
+        Assert.Equal(damage.maxXp, damage.HP);
+        Assert.InRange(car.Transform.Position.Z - rig.Reference.Position.Z, 100f, 300f);
+        Assert.Single(rig.Scene.Roots, o => o.Name == car.Name);
+        Assert.Empty(rig.Complaints);
+    }
+
+    // The quietest of several kills leaves out whatever the runtime does only once. Every template
+    // of the pool is the same car, so each 20 s turn is the dead car's.
+    [Fact]
+    public void Killing_a_civilian_and_its_coming_back_allocate_nothing_once_its_wreck_and_the_car_have_been_made()
+    {
+        var rig = TrafficRig.Start();
+        var pool = rig.NewPool(TrafficType.Public, p =>
+        {
+            p.trafficCars = Enumerable.Repeat(p.trafficCars[0], 8).ToArray();
+            p.publicCarsCeiling = 1;
+        });
+        rig.UseReference(pool);
+        rig.Host.Seconds(0.5);
+        var car = Assert.Single(pool._trafficCars);
+        var damage = car.Get<DamageManager>()!;
+
+        Func<bool> back = () => car.Owner.ActiveSelf;
+        long Cycle()
+        {
+            long start = GC.GetAllocatedBytesForCurrentThread();
+            damage.ApplyDamage(damage.HP);
+            Assert.True(rig.Host.Until(back, maxSeconds: 60));
+            return GC.GetAllocatedBytesForCurrentThread() - start;
+        }
+
+        long lowest = long.MaxValue;
+        for (int i = 0; i < 5; i++)
+            lowest = Math.Min(lowest, Cycle());
+        Assert.Equal(new[] { car }, pool._trafficCars);
+        Assert.True(lowest == 0, $"{lowest} bytes in the quietest kill of a civilian and its return");
+    }
+
+    [Fact]
     public void With_no_enemies_to_make_the_routine_makes_none_and_ends_after_20_s()
     {
         var rig = TrafficRig.Start();

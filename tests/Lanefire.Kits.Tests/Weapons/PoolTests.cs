@@ -103,6 +103,32 @@ public class PoolTests
     }
 
     [Fact]
+    public void A_copy_taken_loose_stands_at_the_top_of_the_scene_until_it_goes_back_under_the_pool()
+    {
+        var rig = new WeaponRig();
+        var template = new Template("Wreck", scene => scene.CreateObject("Wreck"));
+        rig.Pool.Prewarm(template, 1);
+
+        var wreck = rig.Pool.TakeLoose(template, new Vector3(1f, 0f, 40f), Quaternion.Identity);
+        Assert.Null(wreck.Transform.Parent);
+        Assert.Contains(wreck, rig.Scene.Roots);
+        Assert.Equal(new Vector3(1f, 0f, 40f), wreck.Transform.Position);
+
+        Assert.True(rig.Pool.Release(wreck));
+        Assert.Same(rig.Pool.Transform, wreck.Transform.Parent);
+        Assert.DoesNotContain(wreck, rig.Scene.Roots);
+
+        rig.Host.Frame();
+        var again = rig.Pool.Take(template, new Vector3(2f, 0f, 50f), Quaternion.Identity);
+        Assert.Same(wreck, again);
+        Assert.True(again.ActiveInHierarchy);
+        Assert.Same(rig.Pool.Transform, again.Transform.Parent);
+        Assert.True(rig.Pool.Release(again));
+        Assert.Same(rig.Pool.Transform, again.Transform.Parent);
+        Assert.Equal(1, rig.Pool.CountOf(template));
+    }
+
+    [Fact]
     public void Spawn_uses_the_pool_only_for_templates_it_keeps()
     {
         var rig = new WeaponRig();

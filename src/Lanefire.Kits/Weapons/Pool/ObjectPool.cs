@@ -56,15 +56,25 @@ public sealed class ObjectPool : Component
     }
 
     /// <summary>An active copy placed at the pose; a new copy is made only when none is free.</summary>
-    public SceneObject Take(Template template, Vector3 position, Quaternion rotation)
+    public SceneObject Take(Template template, Vector3 position, Quaternion rotation) => Take(template, position, rotation, loose: false);
+
+    /// <summary>
+    /// An active copy placed at the pose that stands at the top of the scene while in use, as a newly
+    /// made object would; it goes back under the pool when released.
+    /// </summary>
+    public SceneObject TakeLoose(Template template, Vector3 position, Quaternion rotation) => Take(template, position, rotation, loose: true);
+
+    private SceneObject Take(Template template, Vector3 position, Quaternion rotation, bool loose)
     {
         var bucket = BucketOf(template);
         var copy = NextFree(bucket) ?? Make(bucket);
         copy.InUse = true;
+        copy.Loose = loose;
         bucket.InUse++;
         var t = copy.Transform;
-        if (t.Parent != Transform)
-            t.SetParent(Transform, keepWorldPlacement: false);
+        var parent = loose ? null : Transform;
+        if (t.Parent != parent)
+            t.SetParent(parent, keepWorldPlacement: false);
         t.SetPositionAndRotation(position, rotation);
         copy.Owner.SetActive(true);
         return copy.Owner;
@@ -82,6 +92,8 @@ public sealed class ObjectPool : Component
         var bucket = buckets[copy.Template!];
         bucket.InUse--;
         copy.Owner.SetActive(false);
+        if (copy.Loose)
+            copy.Transform.SetParent(Transform, keepWorldPlacement: false);
         bucket.Free.Enqueue(copy);
         return true;
     }

@@ -19,6 +19,9 @@ public sealed class PooledObject : Component
     /// <summary>Taken from the pool and not yet released.</summary>
     public bool InUse { get; internal set; }
 
+    /// <summary>Taken to stand at the top of the scene rather than under the pool.</summary>
+    internal bool Loose { get; set; }
+
     /// <summary>Scaled seconds after each take at which the copy goes back by itself; 0 keeps it until released.</summary>
     public float Lifetime { get; set; }
 
