@@ -22,50 +22,30 @@ internal sealed class GpuMesh
 
     public double LastUsed { get; set; }
 
-    public static unsafe GpuMesh Upload(Mesh mesh)
+    public static GpuMesh Upload(Mesh mesh, MeshStaging staging)
     {
-        var chunks = new List<MeshChunk>(1);
         var positions = mesh.Positions;
         var indices = mesh.Indices;
-        var remap = new int[positions.Length];
-        Array.Fill(remap, -1);
-        var vertices = new List<float>(Math.Min(positions.Length, MaxChunkVertices) * VertexLayout.Floats);
-        var chunkIndices = new List<ushort>(Math.Min(indices.Length, MaxChunkVertices * 3));
-        var used = new List<int>();
-
+        staging.Begin(positions.Length);
+        var remap = staging.Remap;
         for (int t = 0; t < indices.Length; t += 3)
         {
             int fresh = 0;
             for (int k = 0; k < 3; k++)
                 if (remap[indices[t + k]] < 0)
                     fresh++;
-            if (used.Count + fresh > MaxChunkVertices)
-                Flush();
+            if (staging.UsedCount + fresh > MaxChunkVertices)
+                Flush(staging);
             for (int k = 0; k < 3; k++)
             {
                 int source = indices[t + k];
                 if (remap[source] < 0)
-                {
-                    remap[source] = used.Count;
-                    used.Add(source);
-                    AddVertex(mesh, source, vertices);
-                }
-                chunkIndices.Add((ushort)remap[source]);
+                    WriteVertex(mesh, source, staging.AddVertex(source));
+                staging.AddIndex((ushort)remap[source]);
             }
         }
-        Flush();
-        return new GpuMesh(chunks.ToArray(), mesh.TexCoords is not null);
-
-        void Flush()
-        {
-            if (chunkIndices.Count > 0)
-                chunks.Add(UploadChunk(vertices, chunkIndices));
-            foreach (int source in used)
-                remap[source] = -1;
-            used.Clear();
-            vertices.Clear();
-            chunkIndices.Clear();
-        }
+        Flush(staging);
+        return new GpuMesh(staging.Chunks.ToArray(), mesh.TexCoords is not null);
     }
 
     public void Free()
@@ -78,18 +58,22 @@ internal sealed class GpuMesh
         }
     }
 
-    private static void AddVertex(Mesh mesh, int i, List<float> into)
+    private static void Flush(MeshStaging staging)
+    {
+        if (staging.IndexCount > 0)
+            staging.Chunks.Add(VertexLayout.Upload(staging.Vertices, staging.Indices, dynamic: false, instanced: true));
+        staging.NextChunk();
+    }
+
+    private static void WriteVertex(Mesh mesh, int i, Span<float> v)
     {
         var p = mesh.Positions[i];
         var n = mesh.Normals[i];
         var c = mesh.Colors[i];
         var uv = mesh.TexCoords is { } coords ? coords[i] : default;
-        into.Add(p.X); into.Add(p.Y); into.Add(p.Z);
-        into.Add(uv.X); into.Add(uv.Y);
-        into.Add(n.X); into.Add(n.Y); into.Add(n.Z);
-        into.Add(c.R); into.Add(c.G); into.Add(c.B); into.Add(c.A);
+        v[0] = p.X; v[1] = p.Y; v[2] = p.Z;
+        v[3] = uv.X; v[4] = uv.Y;
+        v[5] = n.X; v[6] = n.Y; v[7] = n.Z;
+        v[8] = c.R; v[9] = c.G; v[10] = c.B; v[11] = c.A;
     }
-
-    private static MeshChunk UploadChunk(List<float> vertices, List<ushort> indices) =>
-        VertexLayout.Upload(vertices.ToArray(), indices.ToArray(), dynamic: false, instanced: true);
 }

@@ -12,7 +12,7 @@ internal sealed unsafe class LitShader
 {
     private readonly Shader shader;
     private readonly int viewProjection, cameraPosition, tint, emission, lit, ambient, sunDirection, sunColor, textureOffset;
-    private readonly int lightCount, lightMask, lightPositionRange, lightColor, lightDirectionCone, fogColor, fogRange, particleGround;
+    private readonly int lampCount, lampIndex, lightPositionRange, lightColor, lightDirectionCone, fogColor, fogRange, particleGround;
     private Vector4 lastTint = new(float.NaN);
     private Vector3 lastEmission = new(float.NaN);
     private float lastLit = float.NaN;
@@ -34,8 +34,8 @@ internal sealed unsafe class LitShader
         sunDirection = Location("sunDirection");
         sunColor = Location("sunColor");
         textureOffset = Location("textureOffset");
-        lightCount = Location("lightCount");
-        lightMask = Location("lightMask");
+        lampCount = Location("lampCount");
+        lampIndex = Location("lampIndex");
         lightPositionRange = Location("lightPositionRange");
         lightColor = Location("lightColor");
         lightDirectionCone = Location("lightDirectionCone");
@@ -69,11 +69,8 @@ internal sealed unsafe class LitShader
             var ground = lighting.ParticleGround;
             Rlgl.SetUniform(particleGround, &ground, (int)ShaderUniformDataType.Vec2, 1);
         }
-        if (lightCount < 0)
-            return;
         int count = lighting.LightCount;
-        Rlgl.SetUniform(lightCount, &count, (int)ShaderUniformDataType.Int, 1);
-        if (count > 0)
+        if (lightPositionRange >= 0 && count > 0)
         {
             fixed (Vector4* p = lighting.PositionRange)
                 Rlgl.SetUniform(lightPositionRange, p, (int)ShaderUniformDataType.Vec4, count);
@@ -115,10 +112,17 @@ internal sealed unsafe class LitShader
     /// <summary>Which of the lamps light the next draw: bit i for lamp i.</summary>
     public void SetLampMask(int mask)
     {
-        if (mask == lastMask || lightMask < 0)
+        if (mask == lastMask || lampCount < 0)
             return;
         lastMask = mask;
-        Rlgl.SetUniform(lightMask, &mask, (int)ShaderUniformDataType.Int, 1);
+        int* indices = stackalloc int[LitShaderSource.MaxLights];
+        int count = 0;
+        for (int i = 0; i < LitShaderSource.MaxLights; i++)
+            if ((mask & (1 << i)) != 0)
+                indices[count++] = i;
+        Rlgl.SetUniform(lampCount, &count, (int)ShaderUniformDataType.Int, 1);
+        if (count > 0)
+            Rlgl.SetUniform(lampIndex, indices, (int)ShaderUniformDataType.Int, count);
     }
 
     public void Unload() => Raylib.UnloadShader(shader);

@@ -81,9 +81,9 @@ internal static class LitShaderSource
         #ifdef LAMPS
         in vec3 fragNormal;
         in vec3 fragBase;
-        uniform int lightCount;
-        // Bit i set: lamp i lights this draw's layer.
-        uniform int lightMask;
+        // The lamps that reach this draw, as indices into the arrays below.
+        uniform int lampCount;
+        uniform int lampIndex[8];
         uniform vec4 lightPositionRange[8];
         uniform vec4 lightColor[8];
         // xyz: where a spot points; w: cosine of half its cone, or -2 for a point light.
@@ -122,10 +122,9 @@ internal static class LitShaderSource
         #endif
             vec3 n = normalize(fragNormal);
             vec3 light = vec3(0.0);
-            for (int i = 0; i < lightCount; i++)
+            for (int k = 0; k < lampCount; k++)
             {
-                if ((lightMask & (1 << i)) == 0)
-                    continue;
+                int i = lampIndex[k];
                 vec3 toLight = lightPositionRange[i].xyz - fragPosition;
                 float d2 = dot(toLight, toLight);
                 float range = lightPositionRange[i].w;

@@ -10,13 +10,14 @@ internal sealed class MeshCache
 
     private readonly Dictionary<int, GpuMesh> meshes = new();
     private readonly List<int> expired = new();
+    private readonly MeshStaging staging = new();
     private double lastSweep;
 
     public GpuMesh Get(Mesh mesh, double now)
     {
         if (!meshes.TryGetValue(mesh.Id, out var gpu))
         {
-            gpu = GpuMesh.Upload(mesh);
+            gpu = GpuMesh.Upload(mesh, staging);
             meshes.Add(mesh.Id, gpu);
         }
         gpu.LastUsed = now;

@@ -44,7 +44,7 @@ internal sealed unsafe class MeshPass
 
     public void Draw(GameEngine engine, Camera camera, in CameraView view, SceneLighting lighting, double now)
     {
-        Collect(engine, camera, in view, now);
+        Collect(engine, camera, in view, lighting, now);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
@@ -55,8 +55,20 @@ internal sealed unsafe class MeshPass
         // The instance buffer stays bound for every draw below; each points its vertex array into it.
         Rlgl.EnableVertexBuffer(instances.Id);
 
+        // A group's instances are sorted by the lamps that reach them: one draw for each run that shares them.
         foreach (var group in active)
-            DrawSurface(group.Material, group.Layer, group.Gpu!, group.First, group.Count, in view, lighting, now);
+        {
+            int end = group.First + group.Count;
+            for (int start = group.First; start < end;)
+            {
+                int lamps = opaque[start].Lamps;
+                int next = start + 1;
+                while (next < end && opaque[next].Lamps == lamps)
+                    next++;
+                DrawSurface(group.Material, lamps, group.Gpu!, start, next - start, in view, lighting, now);
+                start = next;
+            }
+        }
 
         if (transparent.Count > 0)
         {
@@ -67,7 +79,7 @@ internal sealed unsafe class MeshPass
             for (int i = 0; i < transparent.Count; i++)
             {
                 var t = transparent[i];
-                DrawSurface(t.Material, t.Layer, t.Gpu, first + i, 1, in view, lighting, now);
+                DrawSurface(t.Material, t.Lamps, t.Gpu, first + i, 1, in view, lighting, now);
             }
         }
 
@@ -106,10 +118,9 @@ internal sealed unsafe class MeshPass
         groups.Clear();
     }
 
-    private void DrawSurface(Material m, int layer, GpuMesh gpu, int first, int count, in CameraView view, SceneLighting lighting, double now)
+    private void DrawSurface(Material m, int lamps, GpuMesh gpu, int first, int count, in CameraView view, SceneLighting lighting, double now)
     {
         bool textured = m.Texture is not null && gpu.Textured;
-        int lamps = m.Unlit || !m.LitByLamps ? 0 : lighting.MaskFor(layer);
         var variant = lamps != 0 ? ShaderVariant.Lamps : ShaderVariant.Sunlit;
         if (textured)
             variant |= ShaderVariant.Textured;
@@ -154,7 +165,7 @@ internal sealed unsafe class MeshPass
         Rlgl.EnableTexture(id);
     }
 
-    private void Collect(GameEngine engine, Camera camera, in CameraView view, double now)
+    private void Collect(GameEngine engine, Camera camera, in CameraView view, SceneLighting lighting, double now)
     {
         stamp++;
         active.Clear();
@@ -177,10 +188,11 @@ internal sealed unsafe class MeshPass
                 continue;
             if (hiddenBeyond > 0f && Vector3.DistanceSquared(center, view.Position) > (hiddenBeyond + radius) * (hiddenBeyond + radius))
                 continue;
+            int lamps = material.Unlit || !material.LitByLamps ? 0 : lighting.MaskReaching(layer, center, radius);
             // Uploaded here, not while drawing: an upload binds the mesh's own buffers in place of the instances'.
             if (material.Transparent)
             {
-                transparent.Add(new TransparentDraw(material, meshes.Get(mesh, now), layer, world, Vector3.DistanceSquared(center, view.Position)));
+                transparent.Add(new TransparentDraw(material, meshes.Get(mesh, now), lamps, world, Vector3.DistanceSquared(center, view.Position)));
                 continue;
             }
             var key = new DrawGroupKey(mesh, material, layer);
@@ -201,7 +213,7 @@ internal sealed unsafe class MeshPass
             }
             group.Count++;
             group.Nearest = MathF.Min(group.Nearest, depth);
-            opaque.Add(new OpaqueDraw(group, world, depth));
+            opaque.Add(new OpaqueDraw(group, world, lamps, depth));
         }
 
         active.Sort(NearerGroupFirst);
@@ -211,7 +223,7 @@ internal sealed unsafe class MeshPass
             group.First = first;
             first += group.Count;
         }
-        // Sorted by group, then nearest first within it, the matrices go into the buffer in draw order.
+        // Sorted by group, then by the lamps that reach them, then nearest first, the matrices go into the buffer in draw order.
         opaque.Sort(InDrawOrder);
         instances.Reset(opaque.Count + transparent.Count);
         for (int i = 0; i < opaque.Count; i++)
@@ -274,7 +286,9 @@ internal sealed unsafe class MeshPass
         static (a, b) => a.Nearest.CompareTo(b.Nearest);
 
     private static readonly Comparison<OpaqueDraw> InDrawOrder =
-        static (a, b) => a.Group.First != b.Group.First ? a.Group.First.CompareTo(b.Group.First) : a.Depth.CompareTo(b.Depth);
+        static (a, b) => a.Group.First != b.Group.First ? a.Group.First.CompareTo(b.Group.First)
+            : a.Lamps != b.Lamps ? a.Lamps.CompareTo(b.Lamps)
+            : a.Depth.CompareTo(b.Depth);
 
     private static readonly Comparison<TransparentDraw> FartherFirst =
         static (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared);

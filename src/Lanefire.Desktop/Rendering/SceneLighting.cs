@@ -70,6 +70,26 @@ internal sealed class SceneLighting
         return mask;
     }
 
+    /// <summary>
+    /// Which of the lamps that light a layer reach a sphere around a renderer. The shader's lamp loop
+    /// costs every pixel of a draw the same for each lamp it is given, whether it lies in reach or not,
+    /// so a draw is given only the lamps that can touch it.
+    /// </summary>
+    public int MaskReaching(int layer, Vector3 center, float radius)
+    {
+        int mask = 0;
+        for (int i = 0; i < LightCount; i++)
+        {
+            if ((masks[i] & (1 << layer)) == 0)
+                continue;
+            var p = PositionRange[i];
+            float reach = p.W + radius;
+            if (Vector3.DistanceSquared(new Vector3(p.X, p.Y, p.Z), center) < reach * reach)
+                mask |= 1 << i;
+        }
+        return mask;
+    }
+
     // Each render mode outranks every distance of the next: the squared distance stays below 1e12.
     private static float Rank(Light light, float distanceSquared)
     {

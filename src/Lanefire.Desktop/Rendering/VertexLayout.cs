@@ -23,7 +23,7 @@ internal static class VertexLayout
     /// An instanced array reads its world matrices per instance from whatever buffer
     /// <see cref="PointInstances"/> names before each draw.
     /// </summary>
-    public static unsafe MeshChunk Upload(float[] vertices, ushort[] indices, bool dynamic, bool instanced)
+    public static unsafe MeshChunk Upload(ReadOnlySpan<float> vertices, ReadOnlySpan<ushort> indices, bool dynamic, bool instanced)
     {
         uint vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(vao);

@@ -42,4 +42,35 @@ public class SceneLightingTests
         Assert.Equal(0b11, lighting.MaskFor(3));
         Assert.Equal(0b10, lighting.MaskFor(0));
     }
+
+    [Theory]
+    [InlineData(0f, 0f, 0.5f, 0b01)]
+    [InlineData(10f, 0f, 0.5f, 0b10)]
+    [InlineData(5f, 0f, 0.5f, 0b00)]
+    [InlineData(5f, 0f, 2.5f, 0b11)]
+    [InlineData(0f, 3.4f, 0.5f, 0b01)]
+    public void A_draw_is_given_only_the_lamps_whose_reach_touches_its_bounds(float x, float z, float radius, int expected)
+    {
+        var engine = new GameEngine(new EngineOptions { Seed = 1, Headless = true });
+        var scene = engine.ActiveScene;
+        scene.CreateObject("Near lamp", new Vector3(0f, 0f, 0f)).Add<Light>(l => l.Range = 3f);
+        scene.CreateObject("Far lamp", new Vector3(10f, 0f, 0f)).Add<Light>(l => l.Range = 3f);
+        scene.CreateObject("Other layer's lamp", new Vector3(0f, 0f, 0f)).Add<Light>(l => { l.Range = 50f; l.CullingMask = 1 << 5; });
+        var lighting = new SceneLighting();
+        lighting.Gather(engine, Vector3.Zero);
+        int near = Slot(lighting, 0f, 3f), far = Slot(lighting, 10f, 3f);
+
+        int mask = lighting.MaskReaching(0, new Vector3(x, 0f, z), radius);
+
+        int want = ((expected & 1) != 0 ? 1 << near : 0) | ((expected & 2) != 0 ? 1 << far : 0);
+        Assert.Equal(want, mask);
+    }
+
+    private static int Slot(SceneLighting lighting, float x, float range)
+    {
+        for (int i = 0; i < lighting.LightCount; i++)
+            if (lighting.PositionRange[i].X == x && lighting.PositionRange[i].W == range)
+                return i;
+        throw new InvalidOperationException($"no lamp at x = {x}");
+    }
 }

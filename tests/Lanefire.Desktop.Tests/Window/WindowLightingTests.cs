@@ -94,4 +94,30 @@ public class WindowLightingTests
         Assert.True(shot[(int)lit.X, (int)lit.Y].Luma > 0.5f, $"the lit layer is {shot[(int)lit.X, (int)lit.Y]}");
         Assert.True(shot[(int)dark.X, (int)dark.Y].Luma < 0.05f, $"the shielded layer is {shot[(int)dark.X, (int)dark.Y]}");
     }
+
+    [Fact]
+    public void Copies_of_one_mesh_each_take_the_lamps_that_reach_them_though_they_are_drawn_together()
+    {
+        using var temp = new TempFolder();
+        var engine = Rig.Engine(quality: 1);
+        var scene = engine.ActiveScene;
+        scene.Look.Ambient = Color.Black;
+        scene.Look.Fog = false;
+        var camera = Rig.Camera(scene, new Vector3(0f, 14f, 0f), Vector3.Zero, up: Vector3.UnitZ);
+        var tile = Rig.Box(scene, new Vector3(-6f, -0.5f, 0f), new Vector3(3f, 1f, 3f), Color.White);
+        var renderer = tile.Get<MeshRenderer>()!;
+        float[] xs = [-6f, -2f, 2f, 6f];
+        for (int i = 1; i < xs.Length; i++)
+            scene.CreateObject("Tile", new Vector3(xs[i], -0.5f, 0f)).Add<MeshRenderer>(r => { r.Mesh = renderer.Mesh; r.Material = renderer.Material; });
+        // Red over the first tile, green over the third; the second and fourth lie beyond both.
+        scene.CreateObject("Red lamp", new Vector3(-6f, 1f, 0f)).Add<Light>(l => { l.Range = 2.5f; l.Intensity = 2f; l.Color = new Color(1f, 0f, 0f); });
+        scene.CreateObject("Green lamp", new Vector3(2f, 1f, 0f)).Add<Light>(l => { l.Range = 2.5f; l.Intensity = 2f; l.Color = new Color(0f, 1f, 0f); });
+
+        var (_, shot) = Rig.Run(engine, temp.Path);
+
+        Px At(float x) { var p = camera.WorldToScreen(new Vector3(x, 0f, 0f)); return shot[(int)p.X, (int)p.Y]; }
+        Assert.True(At(-6f) is { R: > 120, G: < 20 }, $"the red-lit tile is {At(-6f)}");
+        Assert.True(At(2f) is { G: > 120, R: < 20 }, $"the green-lit tile is {At(2f)}");
+        Assert.True(At(-2f).Luma < 0.05f && At(6f).Luma < 0.05f, $"the unlit tiles are {At(-2f)} and {At(6f)}");
+    }
 }
