@@ -106,9 +106,14 @@ public static class ShowroomStage
         var b = new MeshBuilder();
         Disc(b, Vector3.Zero, BackdropRadius + 2f, 40, Floor);
         Disc(b, new Vector3(0f, 0.005f, 0f), TableRadius + 0.9f, 40, FloorEdge);
-        Backdrop(b);
         var stage = scene.CreateObject("Showroom Stage", root);
         stage.Add<MeshRenderer>(r => { r.Mesh = b.Build("showroom stage"); r.Material = new Material("showroom stage", Color.White); });
+        // The wall fills half the view and the spots light little of it: keeping it out of their
+        // reach halves what the stage costs to draw, and it reads the same.
+        var wall = new MeshBuilder();
+        Backdrop(wall);
+        var backdrop = scene.CreateObject("Showroom Backdrop", root);
+        backdrop.Add<MeshRenderer>(r => { r.Mesh = wall.Build("showroom backdrop"); r.Material = new Material("showroom backdrop", Color.White) { LitByLamps = false }; });
 
         // Light strips up the backdrop and a ring round the turntable, glowing in the accent.
         var glow = new MeshBuilder();
