@@ -50,7 +50,9 @@ public class MenuSoakTests(ITestOutputHelper output)
             $"level {PlayerPrefsHandler.SelectedLevel} last, {PlayerPrefsHandler.Coins} coins left; " +
             $"managed memory {afterFive / 1048576.0:F1} MB after 5 min, {afterTwenty / 1048576.0:F1} MB after 20");
 
-        Assert.True(runs >= 4 && menus >= runs - 1, $"{menus} menus for {runs} runs: the bot stopped going round");
+        // A hard level can take the bot a good part of the twenty minutes, so two trips round are all
+        // any run is sure to show; each run must have come from the menu.
+        Assert.True(runs >= 2 && menus >= runs, $"{menus} menus for {runs} runs: the bot stopped going round");
         Assert.True(wins >= 1 && lost + continues >= 1, $"{wins} wins, {lost} lost runs, {continues} continues");
         Assert.True(bought >= 1, $"{bought} cars bought with {PlayerPrefsHandler.Coins} coins in hand");
         Assert.Equal([], log.Where(e => e.Level != LogLevel.Info && !Expected.Contains(e.Text)).Select(e => e.ToString()).Distinct());
