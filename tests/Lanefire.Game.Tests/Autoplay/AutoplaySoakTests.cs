@@ -4,6 +4,7 @@ using Xunit.Abstractions;
 
 namespace Lanefire.Game.Tests;
 
+[Collection(SoakCollection.Name)]
 public class AutoplaySoakTests(ITestOutputHelper output)
 {
     private const int FramesPerMinute = 60 * 60;

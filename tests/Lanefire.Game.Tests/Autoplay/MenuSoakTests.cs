@@ -5,6 +5,7 @@ using Xunit.Abstractions;
 
 namespace Lanefire.Game.Tests;
 
+[Collection(SoakCollection.Name)]
 public class MenuSoakTests(ITestOutputHelper output)
 {
     private const int FramesPerMinute = 60 * 60;
