@@ -60,17 +60,17 @@ public sealed partial class ZV_GamePlayHandler
                 if (GameStateHandler.Instance is { } state)
                     state.healthKitsAvailable += 1;
                 PlayEffect(registry?.particleRewardOnHealthPickUp);
-                itemPickUpObject.Owner.Destroy(ItemDestroyDelay);
+                Collectables.Remove(itemPickUpObject.Owner, ItemDestroyDelay);
                 break;
             case ItemType.MoneyBriefcase:
                 PlayEffect(registry?.particleRewardOnMoneyBriefcasePickUp);
                 UpdateCoins(rewardAmount);
-                itemPickUpObject.Owner.Destroy(ItemDestroyDelay);
+                Collectables.Remove(itemPickUpObject.Owner, ItemDestroyDelay);
                 break;
             case ItemType.MoneyPack:
                 MoveMoneyUpward();
                 UpdateCoins(rewardAmount);
-                itemPickUpObject.Owner.Destroy(ItemDestroyDelay);
+                Collectables.Remove(itemPickUpObject.Owner, ItemDestroyDelay);
                 break;
             case ItemType.ShowRewardedVideo:
                 StartRoutine(FreezeNextFrame());

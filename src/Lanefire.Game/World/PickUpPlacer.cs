@@ -7,8 +7,8 @@ namespace Lanefire.Game;
 /// <summary>
 /// Lays collectables along the endless road: each time the road pool lays a segment ahead, whatever
 /// the segment still carried goes, and with <see cref="ChancePerSegment"/> one new collectable,
-/// drawn by weight, floats over a lane of it. One left untouched is kept for a later segment, so
-/// the road makes nothing new once it has a spare of each kind; a collected one is gone for good.
+/// drawn by weight, floats over a lane of it. Each is a copy from the scene's pool and goes back to
+/// it, collected or not, so the road makes nothing new once the pool holds enough of each kind.
 /// </summary>
 public sealed class PickUpPlacer : Component
 {
@@ -16,8 +16,6 @@ public sealed class PickUpPlacer : Component
     private const float EndMargin = 10f;
 
     private readonly Dictionary<SceneObject, SceneObject> placed = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<SceneObject, Template> kindOf = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<Template, Stack<SceneObject>> spares = new(ReferenceEqualityComparer.Instance);
     private RoadPool? pool;
     private float totalWeight;
 
@@ -72,7 +70,7 @@ public sealed class PickUpPlacer : Component
     private void Place(SceneObject segment)
     {
         if (placed.Remove(segment, out var old))
-            Retire(old);
+            Retire(old, segment);
         if (pool is null || !(totalWeight > 0f) || !IsActiveAndEnabled)
             return;
         var random = Engine.Random;
@@ -82,53 +80,26 @@ public sealed class PickUpPlacer : Component
         var kind = Draw(random.Range(0f, totalWeight));
         float x = LaneX[random.Range(0, LaneX.Length)];
         float z = start.Z + random.Range(EndMargin, pool.SegmentLength - EndMargin);
-        placed[segment] = Take(kind, new Vector3(x, start.Y, z), segment.Transform);
+        placed[segment] = Take(Scene, kind, new Vector3(x, start.Y, z), segment.Transform);
     }
 
-    private SceneObject Take(Template kind, Vector3 at, Transform segment)
+    private static SceneObject Take(Scene scene, Template kind, Vector3 at, Transform segment)
     {
-        if (spares.TryGetValue(kind, out var spare))
-            while (spare.TryPop(out var kept))
-            {
-                if (kept.IsDestroyed)
-                    continue;
-                kept.Transform.SetParent(segment, keepWorldPlacement: false);
-                kept.Transform.Position = at;
-                kept.SetActive(true);
-                return kept;
-            }
-        var made = Scene.Instantiate(kind, at, Quaternion.Identity, segment);
-        kindOf[made] = kind;
+        var made = Collectables.Place(scene, kind, at, Quaternion.Identity);
+        made.Transform.SetParent(segment, keepWorldPlacement: true);
         return made;
     }
 
-    private void Retire(SceneObject o)
+    private static void Retire(SceneObject o, SceneObject segment)
     {
-        if (o.IsDestroyed || !kindOf.TryGetValue(o, out var kind))
-        {
-            kindOf.Remove(o);
+        // A collected one may be back in the pool already, or out again on another segment.
+        if (o.IsDestroyed || o.Transform.Parent != segment.Transform)
             return;
-        }
-        if (!Untouched(o))
-        {
-            kindOf.Remove(o);
+        // The video item the player met belongs to the session controller.
+        if (GameObjectsContainer.Instance?.lastMoneyBriefCaseCollided == o)
             o.Destroy();
-            return;
-        }
-        o.SetActive(false);
-        if (!spares.TryGetValue(kind, out var spare))
-            spares[kind] = spare = new Stack<SceneObject>();
-        spare.Push(o);
-    }
-
-    // A collected pick-up or item is on its way out; the video item the player met belongs to the session controller.
-    private static bool Untouched(SceneObject o)
-    {
-        if (o.GetInChildren<PickUp>(includeInactive: true) is { } pickUp)
-            return pickUp.Get<Collider>() is { IsEnabled: true };
-        if (o.Get<Items>() is not { itemPickedUp: false })
-            return false;
-        return GameObjectsContainer.Instance?.lastMoneyBriefCaseCollided != o;
+        else
+            Collectables.Remove(o);
     }
 
     private Template Draw(float at)

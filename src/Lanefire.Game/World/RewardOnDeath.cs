@@ -12,6 +12,6 @@ public sealed class RewardOnDeath : Component
             return;
         // The last reward is never drawn; with one, it is always the one.
         var reward = rewards[Engine.Random.Range(0, rewards.Length - 1)];
-        Scene.Instantiate(reward, Transform.Position, Transform.Rotation);
+        Collectables.Place(Scene, reward, Transform.Position, Transform.Rotation);
     }
 }

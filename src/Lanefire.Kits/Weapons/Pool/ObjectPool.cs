@@ -76,6 +76,7 @@ public sealed class ObjectPool : Component
         if (t.Parent != parent)
             t.SetParent(parent, keepWorldPlacement: false);
         t.SetPositionAndRotation(position, rotation);
+        copy.Restart();
         copy.Owner.SetActive(true);
         return copy.Owner;
     }
