@@ -49,6 +49,7 @@ public sealed partial class ZV_GamePlayHandler
     /// game. Each plays the pick-up sound; a type outside these is ignored.
     /// </summary>
     private (SceneObject Original, Template Copy)? moneyUpward;
+    private ObjectPool? effectPool;
 
     public void ItemPickUp(Items itemPickUpObject, SceneObject itemsPosition, int rewardAmount = 0)
     {
@@ -92,7 +93,7 @@ public sealed partial class ZV_GamePlayHandler
         if (moneyUpward?.Original != original)
             moneyUpward = (original, Template.CopyOf(original));
         var from = original.Transform;
-        var copy = ObjectPool.Ensure(Scene).TakeLoose(moneyUpward.Value.Copy, from.Position, from.Rotation);
+        var copy = Collectables.Place(Scene, ref effectPool, moneyUpward.Value.Copy, from.Position, from.Rotation);
         copy.Transform.SetParent(from.Parent, keepWorldPlacement: false);
         copy.Transform.LocalPosition = from.LocalPosition;
         copy.Transform.LocalRotation = from.LocalRotation;

@@ -11,9 +11,16 @@ namespace Lanefire.Game;
 /// </summary>
 public static class Collectables
 {
-    /// <summary>A copy of the collectable at the pose, standing at the top of the scene.</summary>
-    public static SceneObject Place(Scene scene, Template template, Vector3 position, Quaternion rotation) =>
-        ObjectPool.Ensure(scene).TakeLoose(template, position, rotation);
+    /// <summary>
+    /// A copy of the collectable at the pose, standing at the top of the scene, from the scene's pool;
+    /// <paramref name="pool"/> keeps the pool between calls, since finding it walks the whole scene.
+    /// </summary>
+    public static SceneObject Place(Scene scene, ref ObjectPool? pool, Template template, Vector3 position, Quaternion rotation)
+    {
+        if (pool is not { IsDestroyed: false })
+            pool = ObjectPool.Ensure(scene);
+        return pool.TakeLoose(template, position, rotation);
+    }
 
     /// <summary>Takes the collectable out of play after <paramref name="delay"/> scaled seconds.</summary>
     public static void Remove(SceneObject root, float delay = 0f)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lanefire.Engine;
 using Lanefire.Kits.Racing;
+using Lanefire.Kits.Weapons;
 
 namespace Lanefire.Game;
 
@@ -17,6 +18,7 @@ public sealed class PickUpPlacer : Component
 
     private readonly Dictionary<SceneObject, SceneObject> placed = new(ReferenceEqualityComparer.Instance);
     private RoadPool? pool;
+    private ObjectPool? collectables;
     private float totalWeight;
 
     public Template[] Kinds { get; set; } = [];
@@ -80,12 +82,12 @@ public sealed class PickUpPlacer : Component
         var kind = Draw(random.Range(0f, totalWeight));
         float x = LaneX[random.Range(0, LaneX.Length)];
         float z = start.Z + random.Range(EndMargin, pool.SegmentLength - EndMargin);
-        placed[segment] = Take(Scene, kind, new Vector3(x, start.Y, z), segment.Transform);
+        placed[segment] = Take(kind, new Vector3(x, start.Y, z), segment.Transform);
     }
 
-    private static SceneObject Take(Scene scene, Template kind, Vector3 at, Transform segment)
+    private SceneObject Take(Template kind, Vector3 at, Transform segment)
     {
-        var made = Collectables.Place(scene, kind, at, Quaternion.Identity);
+        var made = Collectables.Place(Scene, ref collectables, kind, at, Quaternion.Identity);
         made.Transform.SetParent(segment, keepWorldPlacement: true);
         return made;
     }
