@@ -64,17 +64,17 @@ public sealed partial class ZV_GamePlayHandler
                 if (GameStateHandler.Instance is { } state)
                     state.healthKitsAvailable += 1;
                 PlayEffect(registry?.particleRewardOnHealthPickUp);
-                Collectables.Remove(itemPickUpObject.Owner, ItemDestroyDelay);
+                PooledCopies.PutAway(itemPickUpObject.Owner, ItemDestroyDelay);
                 break;
             case ItemType.MoneyBriefcase:
                 PlayEffect(registry?.particleRewardOnMoneyBriefcasePickUp);
                 UpdateCoins(rewardAmount);
-                Collectables.Remove(itemPickUpObject.Owner, ItemDestroyDelay);
+                PooledCopies.PutAway(itemPickUpObject.Owner, ItemDestroyDelay);
                 break;
             case ItemType.MoneyPack:
                 MoveMoneyUpward();
                 UpdateCoins(rewardAmount);
-                Collectables.Remove(itemPickUpObject.Owner, ItemDestroyDelay);
+                PooledCopies.PutAway(itemPickUpObject.Owner, ItemDestroyDelay);
                 break;
             case ItemType.ShowRewardedVideo:
                 StartRoutine(FreezeNextFrame());
@@ -93,7 +93,7 @@ public sealed partial class ZV_GamePlayHandler
         if (moneyUpward?.Original != original)
             moneyUpward = (original, Template.CopyOf(original));
         var from = original.Transform;
-        var copy = Collectables.Place(Scene, ref effectPool, moneyUpward.Value.Copy, from.Position, from.Rotation);
+        var copy = PooledCopies.Take(Scene, ref effectPool, moneyUpward.Value.Copy, from.Position, from.Rotation);
         copy.Transform.SetParent(from.Parent, keepWorldPlacement: false);
         copy.Transform.LocalPosition = from.LocalPosition;
         copy.Transform.LocalRotation = from.LocalRotation;

@@ -71,9 +71,7 @@ public sealed class AIGroup : Component
         var point = m_SpawnPoints[random.Range(0, m_SpawnPoints.Count)];
         var template = m_Prefabs[random.Range(0, m_Prefabs.Length)];
         var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, random.Range(-360f, 360f) * Angles.Deg2Rad);
-        // From the scene's pool: enemies die every few seconds in a fight, and a new one is a whole object tree.
-        pool ??= ObjectPool.Ensure(Scene);
-        var made = pool.TakeLoose(template, point, rotation);
+        var made = PooledCopies.Take(Scene, ref pool, template, point, rotation);
         GameObjectsContainer.Instance?.enemiesCarContainer.Add(made);
         maxObjectsToInstantiate -= 1;
         if (m_MakeAgentsChildren)

@@ -10,5 +10,5 @@ public sealed class DestroyGameObjectWithTime : Component
 {
     public float waitTime;
 
-    protected override void Enabled() => Collectables.Remove(Owner, waitTime);
+    protected override void Enabled() => PooledCopies.PutAway(Owner, waitTime);
 }

@@ -82,6 +82,6 @@ public sealed class PickUp : Component
         if (Owner.GetInChildren<MeshRenderer>(includeInactive: true) is { } look)
             look.IsEnabled = false;
         var root = Owner.Parent?.Parent ?? Owner.Parent ?? Owner;
-        Collectables.Remove(root, RemoveDelay);
+        PooledCopies.PutAway(root, RemoveDelay);
     }
 }

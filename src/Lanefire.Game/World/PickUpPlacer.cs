@@ -87,7 +87,7 @@ public sealed class PickUpPlacer : Component
 
     private SceneObject Take(Template kind, Vector3 at, Transform segment)
     {
-        var made = Collectables.Place(Scene, ref collectables, kind, at, Quaternion.Identity);
+        var made = PooledCopies.Take(Scene, ref collectables, kind, at, Quaternion.Identity);
         made.Transform.SetParent(segment, keepWorldPlacement: true);
         return made;
     }
@@ -101,7 +101,7 @@ public sealed class PickUpPlacer : Component
         if (GameObjectsContainer.Instance?.lastMoneyBriefCaseCollided == o)
             o.Destroy();
         else
-            Collectables.Remove(o);
+            PooledCopies.PutAway(o);
     }
 
     private Template Draw(float at)

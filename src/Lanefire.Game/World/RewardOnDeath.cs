@@ -15,6 +15,6 @@ public sealed class RewardOnDeath : Component
             return;
         // The last reward is never drawn; with one, it is always the one.
         var reward = rewards[Engine.Random.Range(0, rewards.Length - 1)];
-        Collectables.Place(Scene, ref pool, reward, Transform.Position, Transform.Rotation);
+        PooledCopies.Take(Scene, ref pool, reward, Transform.Position, Transform.Rotation);
     }
 }
