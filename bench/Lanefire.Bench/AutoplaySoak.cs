@@ -10,7 +10,7 @@ namespace Lanefire.Bench;
 /// missing so that runs are won, lost, continued and restarted: a line a minute of what happened,
 /// the frame time and the managed memory, and at the end every line logged above information.
 /// </summary>
-/// <remarks>Run with: dotnet run -c Release --project bench/Lanefire.Bench -- autoplay [minutes] [level]</remarks>
+/// <remarks>Run with: dotnet run -c Release --project bench/Lanefire.Bench -- autoplay [minutes] [level] [seed]</remarks>
 internal static class AutoplaySoak
 {
     private static readonly string[] FixedTexts = ["Level Win Called", "Level Fail Called"];
@@ -19,7 +19,8 @@ internal static class AutoplaySoak
     {
         int minutes = args.Length > 0 && int.TryParse(args[0], out int m) && m > 0 ? m : 20;
         int level = args.Length > 1 && int.TryParse(args[1], out int l) && l >= 0 ? l : 8;
-        var engine = new GameEngine(new EngineOptions { Headless = true, Seed = 5, Muted = true });
+        int seed = args.Length > 2 && int.TryParse(args[2], out int s) ? s : 5;
+        var engine = new GameEngine(new EngineOptions { Headless = true, Seed = seed, Muted = true });
         var scarce = new NetworkSimulation { Fill = 0.1f, Latency = 0f };
         engine.Settings.Set(AdNetworkSettings.Section, new AdNetworkSettings { Chartboost = scarce, AdMob = scarce, AppLovin = scarce, Plinth = scarce, RewardedVideoSeconds = 5f });
         GameServices.Register(engine);
@@ -34,7 +35,7 @@ internal static class AutoplaySoak
         ZV_GamePlayHandler.OnPaused += () => pauses++;
         int Count(string text) => engine.Log.Entries.Count(e => e.Text.StartsWith(text, StringComparison.Ordinal));
 
-        Console.WriteLine($"Autoplay soak: {minutes} min from level {level}, videos filled one time in ten");
+        Console.WriteLine($"Autoplay soak: {minutes} min from level {level} (seed {seed}), videos filled one time in ten");
         Console.WriteLine("minute  level  loads  wins  lost  continues  pauses  mean ms  max ms  managed MB");
         const int framesPerMinute = 3600;
         var clock = new Stopwatch();

@@ -15,6 +15,8 @@ public class GamePlayFightBenchmark
 {
     public const float FrameTime = 1f / 60f;
 
+    private const int WarmupMinutes = 20;
+
     private GameEngine engine = null!;
 
     /// <summary>Kills and shots of the warm-up, for the report.</summary>
@@ -29,8 +31,10 @@ public class GamePlayFightBenchmark
         engine.MakeCurrent();
         EndlessFight.Prepare(engine);
         GameScenes.Start(engine, Constants.gamePlayName);
-        // The public pool reaches its ceiling after 11 rounds of 20 s; every effect and projectile pool has been drawn on by then.
-        for (int i = 0; i < (GamePlayTraffic.PublicCarsCeiling / 2 * 20 + 10) * 60; i++)
+        // The public pool reaches its ceiling after 11 rounds of 20 s. The scene's pool grows until it
+        // holds as many enemies, wrecks, blasts and drops as the fight ever has at once, which takes
+        // the best part of twenty minutes of fighting; steady play is what comes after.
+        for (int i = 0; i < WarmupMinutes * 60 * 60; i++)
             Frame();
         var state = GameStateHandler.Instance!;
         Warmup = $"{state.enemiesKilled} enemies and {state.trafficCarsKilled} civilians killed in the warm-up";

@@ -29,6 +29,9 @@ public sealed class Template
 
     public SceneObject Instantiate(Scene scene, Transform? parent = null) => Build(scene, parent, null);
 
+    /// <summary>A new copy under <paramref name="parent"/>; <paramref name="prepare"/> runs on it before anything in it wakes.</summary>
+    public SceneObject Instantiate(Scene scene, Transform? parent, Action<SceneObject> prepare) => Build(scene, parent, prepare);
+
     private SceneObject Build(Scene scene, Transform? parent, Action<SceneObject>? place)
     {
         using (scene.Engine.Lifecycle.Defer())

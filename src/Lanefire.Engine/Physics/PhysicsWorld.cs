@@ -13,6 +13,9 @@ public sealed partial class PhysicsWorld
 {
     private readonly List<Body> bodies = new();
     private readonly List<BoxCollider> statics = new();
+    // Static bodies of colliders switched off, kept without shapes for the next one switched on:
+    // pick-ups and triggers come and go all through a run, and a new simulation body is garbage.
+    private readonly Stack<RigidBody> spareStatics = new();
     private readonly List<BoxCollider> pending = new();
     private readonly List<BoxCollider> scratch = new();
     private readonly List<Body> strayBodies = new();
@@ -264,7 +267,7 @@ public sealed partial class PhysicsWorld
         }
         var t = c.Transform;
         shape.SetGeometry((c.Center * t.LossyScale).ToJitter(), Jitter2.LinearMath.JQuaternion.Identity, c.WorldHalfExtents.ToJitter());
-        var rigid = Jitter.CreateRigidBody();
+        var rigid = spareStatics.Count > 0 ? spareStatics.Pop() : Jitter.CreateRigidBody();
         rigid.Tag = c;
         rigid.MotionType = MotionType.Static;
         rigid.AddShape(shape, MassInertiaUpdateMode.Preserve);
@@ -296,7 +299,11 @@ public sealed partial class PhysicsWorld
             if (shape?.RigidBody == rigid)
                 rigid.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             if (!IsDisposed)
-                Jitter.Remove(rigid);
+            {
+                // Without shapes it is never met and never found by a query.
+                rigid.Tag = null;
+                spareStatics.Push(rigid);
+            }
             c.StaticBody = null;
             int slot = c.StaticSlot, last = statics.Count - 1;
             statics[slot] = statics[last];

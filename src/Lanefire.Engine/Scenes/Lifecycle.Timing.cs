@@ -5,6 +5,9 @@ internal sealed partial class Lifecycle
     private readonly List<Routine> routines = new();
     private readonly List<ScheduledCall> scheduled = new();
     private readonly Dictionary<Component, List<Routine>> routinesByOwner = new(ReferenceEqualityComparer.Instance);
+    // Emptied lists and finished calls wait here for the next routine or delay, so timing makes no garbage.
+    private readonly Stack<List<Routine>> spareRoutineLists = new();
+    private readonly Stack<ScheduledCall> spareCalls = new();
 
     public Routine StartRoutine(Component owner, IEnumerator<Wait> steps)
     {
@@ -12,7 +15,7 @@ internal sealed partial class Lifecycle
         if (!owner.IsDestroyed && owner.Owner.ActiveInHierarchy)
         {
             if (!routinesByOwner.TryGetValue(owner, out var list))
-                routinesByOwner[owner] = list = new List<Routine>();
+                routinesByOwner[owner] = list = spareRoutineLists.TryPop(out var spare) ? spare : new List<Routine>();
             list.Add(routine);
             routines.Add(routine);
             routine.Advance(engine.Time, engine.Log);
@@ -31,12 +34,15 @@ internal sealed partial class Lifecycle
             return;
         foreach (var r in list)
             r.Stop();
+        list.Clear();
+        spareRoutineLists.Push(list);
     }
 
     public void Schedule(Component target, string method, float delay, float period)
     {
         var clock = engine.Time;
-        scheduled.Add(new ScheduledCall(target, method, clock.PreciseTime + Math.Max(0f, delay), period, clock.Frame + 1));
+        var call = spareCalls.TryPop(out var spare) ? spare : new ScheduledCall();
+        scheduled.Add(call.Set(target, method, clock.PreciseTime + Math.Max(0f, delay), period, clock.Frame + 1));
     }
 
     public void CancelScheduled(Component target, string? method)
@@ -119,10 +125,25 @@ internal sealed partial class Lifecycle
             {
                 list.Remove(r);
                 if (list.Count == 0)
+                {
                     routinesByOwner.Remove(r.Owner);
+                    spareRoutineLists.Push(list);
+                }
             }
         }
-        scheduled.RemoveAll(static c => c.Cancelled);
+        int kept = 0;
+        for (int i = 0; i < scheduled.Count; i++)
+        {
+            var call = scheduled[i];
+            if (call.Cancelled)
+            {
+                call.Clear();
+                spareCalls.Push(call);
+            }
+            else
+                scheduled[kept++] = call;
+        }
+        scheduled.RemoveRange(kept, scheduled.Count - kept);
     }
 
     public int RunningRoutineCount => routines.Count;

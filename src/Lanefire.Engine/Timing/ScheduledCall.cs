@@ -3,25 +3,35 @@ namespace Lanefire.Engine;
 /// <summary>A method of a component called by name after a delay in scaled time, once or repeating.</summary>
 internal sealed class ScheduledCall
 {
-    public ScheduledCall(Component target, string method, double due, float period, int notBeforeFrame)
+    public Component Target { get; private set; } = null!;
+
+    public string Method { get; private set; } = "";
+
+    public double Due { get; set; }
+
+    /// <summary>Seconds between repeats; 0 for a single call.</summary>
+    public float Period { get; private set; }
+
+    public int NotBeforeFrame { get; set; }
+
+    public bool Cancelled { get; set; }
+
+    /// <summary>Sets the call up afresh; calls are kept and set up again rather than made for each delay.</summary>
+    public ScheduledCall Set(Component target, string method, double due, float period, int notBeforeFrame)
     {
         Target = target;
         Method = method;
         Due = due;
         Period = period;
         NotBeforeFrame = notBeforeFrame;
+        Cancelled = false;
+        return this;
     }
 
-    public Component Target { get; }
-
-    public string Method { get; }
-
-    public double Due { get; set; }
-
-    /// <summary>Seconds between repeats; 0 for a single call.</summary>
-    public float Period { get; }
-
-    public int NotBeforeFrame { get; set; }
-
-    public bool Cancelled { get; set; }
+    /// <summary>Lets go of its component, so a spare call keeps no unloaded scene alive.</summary>
+    public void Clear()
+    {
+        Target = null!;
+        Method = "";
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lanefire.Engine;
+using Lanefire.Kits.Weapons;
 
 namespace Lanefire.Game;
 
@@ -47,6 +48,9 @@ public sealed partial class ZV_GamePlayHandler
     /// A collected item: a health kit, a briefcase or pack of money, or a video offer that freezes the
     /// game. Each plays the pick-up sound; a type outside these is ignored.
     /// </summary>
+    private (SceneObject Original, Template Copy)? moneyUpward;
+    private ObjectPool? effectPool;
+
     public void ItemPickUp(Items itemPickUpObject, SceneObject itemsPosition, int rewardAmount = 0)
     {
         var type = itemPickUpObject.itemType;
@@ -60,17 +64,17 @@ public sealed partial class ZV_GamePlayHandler
                 if (GameStateHandler.Instance is { } state)
                     state.healthKitsAvailable += 1;
                 PlayEffect(registry?.particleRewardOnHealthPickUp);
-                itemPickUpObject.Owner.Destroy(ItemDestroyDelay);
+                PooledCopies.PutAway(itemPickUpObject.Owner, ItemDestroyDelay);
                 break;
             case ItemType.MoneyBriefcase:
                 PlayEffect(registry?.particleRewardOnMoneyBriefcasePickUp);
                 UpdateCoins(rewardAmount);
-                itemPickUpObject.Owner.Destroy(ItemDestroyDelay);
+                PooledCopies.PutAway(itemPickUpObject.Owner, ItemDestroyDelay);
                 break;
             case ItemType.MoneyPack:
                 MoveMoneyUpward();
                 UpdateCoins(rewardAmount);
-                itemPickUpObject.Owner.Destroy(ItemDestroyDelay);
+                PooledCopies.PutAway(itemPickUpObject.Owner, ItemDestroyDelay);
                 break;
             case ItemType.ShowRewardedVideo:
                 StartRoutine(FreezeNextFrame());
@@ -85,9 +89,15 @@ public sealed partial class ZV_GamePlayHandler
     {
         if (GameObjectsContainer.Instance?.particleMoneyUpwords is not { IsDestroyed: false } original)
             return;
-        var copy = Scene.Copy(original);
-        copy.SetActive(true);
-        copy.Destroy(MoneyUpwardSeconds);
+        // Copies come from the scene's pool: every money pack shows one.
+        if (moneyUpward?.Original != original)
+            moneyUpward = (original, Template.CopyOf(original));
+        var from = original.Transform;
+        var copy = PooledCopies.Take(Scene, ref effectPool, moneyUpward.Value.Copy, from.Position, from.Rotation);
+        copy.Transform.SetParent(from.Parent, keepWorldPlacement: false);
+        copy.Transform.LocalPosition = from.LocalPosition;
+        copy.Transform.LocalRotation = from.LocalRotation;
+        copy.Get<PooledObject>()?.ReleaseAfter(MoneyUpwardSeconds);
     }
 
     /// <summary>The health bar shows the player car's hit points over its maximum.</summary>

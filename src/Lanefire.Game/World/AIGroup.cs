@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lanefire.Engine;
+using Lanefire.Kits.Weapons;
 
 namespace Lanefire.Game;
 
@@ -32,6 +33,8 @@ public sealed class AIGroup : Component
     public Transform? m_Player;
     public bool instantiateOnFacingPlayerFlag;
     public float timeToStart;
+
+    private ObjectPool? pool;
 
     protected override void FirstFrame()
     {
@@ -68,7 +71,7 @@ public sealed class AIGroup : Component
         var point = m_SpawnPoints[random.Range(0, m_SpawnPoints.Count)];
         var template = m_Prefabs[random.Range(0, m_Prefabs.Length)];
         var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, random.Range(-360f, 360f) * Angles.Deg2Rad);
-        var made = Scene.Instantiate(template, point, rotation);
+        var made = PooledCopies.Take(Scene, ref pool, template, point, rotation);
         GameObjectsContainer.Instance?.enemiesCarContainer.Add(made);
         maxObjectsToInstantiate -= 1;
         if (m_MakeAgentsChildren)
@@ -76,7 +79,15 @@ public sealed class AIGroup : Component
         if (made.Get<EnemyDeadAI>() is { } agent)
         {
             m_AliveAgents.Add(agent);
-            agent.OnDead += () => On_AgentDeath(agent);
+            // First in line, so the group forgets the agent before the registry does; a pooled agent
+            // drops the listener as it dies, ready for its next group.
+            Action? forget = null;
+            forget = () =>
+            {
+                On_AgentDeath(agent);
+                agent.OnDead -= forget;
+            };
+            agent.OnDead = forget + agent.OnDead;
         }
     }
 

@@ -44,17 +44,27 @@ public sealed partial class DamageManager
         CountTheLoss();
 
         objPool ??= Get<PooledObject>();
-        objPool?.Release();
         if (Get<ZV_TrafficCar>() is { ZV_TrafficPoolingInstance: { IsDestroyed: false } traffic } car)
         {
             // Its pool parks it for a later turn; the death is told before the car goes out of play.
             Owner.Send("OnDead");
-            if (!traffic.TakeBack(car))
+            if (!traffic.TakeBack(car) && !BackToObjectPool())
                 Owner.Destroy();
             return;
         }
-        Owner.Destroy();
+        if (!BackToObjectPool())
+            Owner.Destroy();
         Owner.Send("OnDead");
+    }
+
+    // A car taken from the weapon kit's pool (an enemy group's) goes back to it for the next spawn;
+    // any other car marked as pooled is switched off on its way out.
+    private bool BackToObjectPool()
+    {
+        if (objPool?.Pool is { IsDestroyed: false } pool)
+            return pool.Release(Owner);
+        objPool?.Release();
+        return false;
     }
 
     /// <summary>The wreck of an enemy or traffic car, tipped by its lane; other cars leave theirs but no wreck to watch.</summary>

@@ -75,7 +75,7 @@ public sealed class EnemyGroupPlacer : Component
                 enemies.RemoveAt(i);
             else if (enemy.Transform.Position.Z < behind - RetireBehind || MathF.Abs(enemy.Transform.Position.X) > OffRoad)
             {
-                enemy.Destroy();
+                PooledCopies.PutAway(enemy);
                 enemies.RemoveAt(i);
             }
         }

@@ -16,6 +16,9 @@ public sealed class Items : Component
 
     public bool itemPickedUp;
 
+    // A copy put back on the road can be taken again.
+    protected override void Enabled() => itemPickedUp = false;
+
     protected override void TriggerEntered(Collider other)
     {
         if (other.Tag == Constants.playerTag && !itemPickedUp)

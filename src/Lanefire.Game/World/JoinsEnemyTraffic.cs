@@ -8,15 +8,22 @@ namespace Lanefire.Game;
 /// </summary>
 public sealed class JoinsEnemyTraffic : Component
 {
-    protected override void FirstFrame()
+    private bool joined;
+
+    // Each time it comes into play: a pooled enemy starts again wherever its group puts it.
+    protected override void Enabled()
     {
         if (Get<ZV_TrafficCar>() is not { } car)
             return;
-        car.trafficType = TrafficType.Enemies;
-        var pools = Scene.FindAll<ZV_TrafficPooling>();
-        foreach (var pool in pools)
-            if (pool.trafficType == TrafficType.Enemies)
-                car.ZV_TrafficPoolingInstance = pool;
+        if (!joined)
+        {
+            joined = true;
+            car.trafficType = TrafficType.Enemies;
+            var pools = Scene.FindAll<ZV_TrafficPooling>();
+            foreach (var pool in pools)
+                if (pool.trafficType == TrafficType.Enemies)
+                    car.ZV_TrafficPoolingInstance = pool;
+        }
         var lanes = car.ZV_TrafficPoolingInstance?.lines;
         if (lanes is not { Length: > 0 })
             return;

@@ -26,6 +26,15 @@ public sealed class PickUp : Component
 
     protected override void FirstFrame() => audioSource = Get<AudioSource>() ?? Owner.Add<AudioSource>();
 
+    // A copy put back on the road shows again and can be taken again.
+    protected override void Enabled()
+    {
+        if (Get<Collider>() is { } collider)
+            collider.IsEnabled = true;
+        if (Owner.GetInChildren<MeshRenderer>(includeInactive: true) is { } look)
+            look.IsEnabled = true;
+    }
+
     protected override void TriggerEntered(Collider other)
     {
         if (other.Tag != Constants.playerTag)
@@ -73,6 +82,6 @@ public sealed class PickUp : Component
         if (Owner.GetInChildren<MeshRenderer>(includeInactive: true) is { } look)
             look.IsEnabled = false;
         var root = Owner.Parent?.Parent ?? Owner.Parent ?? Owner;
-        root.Destroy(RemoveDelay);
+        PooledCopies.PutAway(root, RemoveDelay);
     }
 }

@@ -1,14 +1,15 @@
 using System.Numerics;
 using Lanefire.Engine;
 using Lanefire.Kits.Racing;
+using Lanefire.Kits.Weapons;
 
 namespace Lanefire.Game;
 
 /// <summary>
 /// Lays collectables along the endless road: each time the road pool lays a segment ahead, whatever
 /// the segment still carried goes, and with <see cref="ChancePerSegment"/> one new collectable,
-/// drawn by weight, floats over a lane of it. One left untouched is kept for a later segment, so
-/// the road makes nothing new once it has a spare of each kind; a collected one is gone for good.
+/// drawn by weight, floats over a lane of it. Each is a copy from the scene's pool and goes back to
+/// it, collected or not, so the road makes nothing new once the pool holds enough of each kind.
 /// </summary>
 public sealed class PickUpPlacer : Component
 {
@@ -16,9 +17,8 @@ public sealed class PickUpPlacer : Component
     private const float EndMargin = 10f;
 
     private readonly Dictionary<SceneObject, SceneObject> placed = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<SceneObject, Template> kindOf = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<Template, Stack<SceneObject>> spares = new(ReferenceEqualityComparer.Instance);
     private RoadPool? pool;
+    private ObjectPool? collectables;
     private float totalWeight;
 
     public Template[] Kinds { get; set; } = [];
@@ -72,7 +72,7 @@ public sealed class PickUpPlacer : Component
     private void Place(SceneObject segment)
     {
         if (placed.Remove(segment, out var old))
-            Retire(old);
+            Retire(old, segment);
         if (pool is null || !(totalWeight > 0f) || !IsActiveAndEnabled)
             return;
         var random = Engine.Random;
@@ -87,48 +87,21 @@ public sealed class PickUpPlacer : Component
 
     private SceneObject Take(Template kind, Vector3 at, Transform segment)
     {
-        if (spares.TryGetValue(kind, out var spare))
-            while (spare.TryPop(out var kept))
-            {
-                if (kept.IsDestroyed)
-                    continue;
-                kept.Transform.SetParent(segment, keepWorldPlacement: false);
-                kept.Transform.Position = at;
-                kept.SetActive(true);
-                return kept;
-            }
-        var made = Scene.Instantiate(kind, at, Quaternion.Identity, segment);
-        kindOf[made] = kind;
+        var made = PooledCopies.Take(Scene, ref collectables, kind, at, Quaternion.Identity);
+        made.Transform.SetParent(segment, keepWorldPlacement: true);
         return made;
     }
 
-    private void Retire(SceneObject o)
+    private static void Retire(SceneObject o, SceneObject segment)
     {
-        if (o.IsDestroyed || !kindOf.TryGetValue(o, out var kind))
-        {
-            kindOf.Remove(o);
+        // A collected one may be back in the pool already, or out again on another segment.
+        if (o.IsDestroyed || o.Transform.Parent != segment.Transform)
             return;
-        }
-        if (!Untouched(o))
-        {
-            kindOf.Remove(o);
+        // The video item the player met belongs to the session controller.
+        if (GameObjectsContainer.Instance?.lastMoneyBriefCaseCollided == o)
             o.Destroy();
-            return;
-        }
-        o.SetActive(false);
-        if (!spares.TryGetValue(kind, out var spare))
-            spares[kind] = spare = new Stack<SceneObject>();
-        spare.Push(o);
-    }
-
-    // A collected pick-up or item is on its way out; the video item the player met belongs to the session controller.
-    private static bool Untouched(SceneObject o)
-    {
-        if (o.GetInChildren<PickUp>(includeInactive: true) is { } pickUp)
-            return pickUp.Get<Collider>() is { IsEnabled: true };
-        if (o.Get<Items>() is not { itemPickedUp: false })
-            return false;
-        return GameObjectsContainer.Instance?.lastMoneyBriefCaseCollided != o;
+        else
+            PooledCopies.PutAway(o);
     }
 
     private Template Draw(float at)

@@ -1,10 +1,13 @@
 using Lanefire.Engine;
+using Lanefire.Kits.Weapons;
 
 namespace Lanefire.Game;
 
 /// <summary>Drops one of the scene's kill rewards where the enemy died; bound to the enemy's death event.</summary>
 public sealed class RewardOnDeath : Component
 {
+    private ObjectPool? pool;
+
     public void GiveReward()
     {
         var rewards = GameObjectsContainer.Instance?.prefabsContainer?.rewardsOnKill;
@@ -12,6 +15,6 @@ public sealed class RewardOnDeath : Component
             return;
         // The last reward is never drawn; with one, it is always the one.
         var reward = rewards[Engine.Random.Range(0, rewards.Length - 1)];
-        Scene.Instantiate(reward, Transform.Position, Transform.Rotation);
+        PooledCopies.Take(Scene, ref pool, reward, Transform.Position, Transform.Rotation);
     }
 }

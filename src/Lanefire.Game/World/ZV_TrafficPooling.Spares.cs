@@ -4,18 +4,17 @@ namespace Lanefire.Game;
 
 public sealed partial class ZV_TrafficPooling
 {
-    // Civilians killed on the road, parked until their template's turn comes again: a new car
-    // costs a whole object tree, and a fight kills one every few seconds. Enemies are still made
-    // anew, so that each comes with its weapons fresh.
+    // Cars killed on the road, parked until their template's turn comes again: a new car costs a
+    // whole object tree, and a fight kills one every few seconds.
     private readonly List<ZV_TrafficCar> spares = new();
 
     /// <summary>
-    /// Parks a public car of this pool that has just died, for a later turn of its template; false
-    /// when this pool can't keep it, and the car should go as dead cars do.
+    /// Parks a car this pool made that has just died, for a later turn of its template; false when
+    /// this pool can't keep it, and the car should go as dead cars do.
     /// </summary>
     public bool TakeBack(ZV_TrafficCar car)
     {
-        if (trafficType != TrafficType.Public || !IsActiveAndEnabled || car.ZV_TrafficPoolingInstance != this || car.PoolTemplate is null)
+        if (!IsActiveAndEnabled || car.ZV_TrafficPoolingInstance != this || car.PoolTemplate is null)
             return false;
         if (!_trafficCars.Remove(car))
             return false;
@@ -39,7 +38,10 @@ public sealed partial class ZV_TrafficPooling
             spares.RemoveAt(i);
             _trafficCars.Add(car);
             // Out on the road at once, where a new car would go on its first placement.
-            ReAlignTraffic(car);
+            if (trafficType == TrafficType.Enemies)
+                ReAlignEnemiesTraffic(car);
+            else
+                ReAlignTraffic(car);
             return car;
         }
         return null;

@@ -85,6 +85,33 @@ public class ParkingTests
         Assert.True(counter.Touches >= 20, $"{counter.Touches} touches");
     }
 
+    // Pick-ups and sensors without bodies of their own come and go on the road all through a run.
+    [Fact]
+    public void Switching_a_bodiless_trigger_off_and_on_again_allocates_nothing()
+    {
+        var rig = new PhysicsRig(frameTime: 1f / 60f);
+        rig.Ground();
+        var pickUp = rig.Scene.CreateObject("pick-up", new Vector3(0f, 1f, 10f)).Add<BoxCollider>(c => { c.IsTrigger = true; c.Size = Vector3.One; });
+        void Round()
+        {
+            pickUp.Owner.SetActive(false);
+            rig.Host.Frames(2);
+            pickUp.Owner.SetActive(true);
+            rig.Host.Frames(2);
+        }
+        for (int i = 0; i < 3; i++)
+            Round();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++)
+            Round();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        var found = new List<Collider>();
+        rig.Scene.Physics.OverlapBox(new Vector3(0f, 1f, 10f), Vector3.One, Quaternion.Identity, ~0, found, includeTriggers: true);
+        Assert.Contains(pickUp, found);
+    }
+
     [Fact]
     public void A_parked_body_leaves_nothing_in_its_world_once_destroyed_or_woken_in_another_scene()
     {

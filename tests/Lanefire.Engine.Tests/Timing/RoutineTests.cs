@@ -159,4 +159,34 @@ public class RoutineTests
     {
         public bool IsDone { get; set; }
     }
+
+    private sealed class Ticker : Component
+    {
+        public int Ticks;
+
+        public void Tick() => Ticks++;
+    }
+
+    // A delay is set up again and again all through a run (a respawn, a flash, an effect switched off).
+    [Fact]
+    public void Scheduling_calls_again_and_again_allocates_nothing_once_warm()
+    {
+        var (engine, host) = Engines.Headless(frameTime: 0.1f);
+        var ticker = engine.ActiveScene.CreateObject("t").Add<Ticker>();
+        void Round()
+        {
+            ticker.Schedule(nameof(Ticker.Tick), 0.2f);
+            ticker.Schedule(nameof(Ticker.Tick), 0.1f);
+            host.Frames(4);
+        }
+        for (int i = 0; i < 3; i++)
+            Round();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+            Round();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(46, ticker.Ticks);
+    }
 }

@@ -18,7 +18,9 @@ public class AutoplaySoakTests(ITestOutputHelper output)
         // Videos that are often missing, so some continues are refused and runs end in the results.
         var scarce = new NetworkSimulation { Fill = 0.1f, Latency = 0f };
         var ads = new AdNetworkSettings { Chartboost = scarce, AdMob = scarce, AppLovin = scarce, Plinth = scarce, RewardedVideoSeconds = 5f };
-        var rig = AutoplayRig.Start(seed: 5, level: 8, ads: ads);
+        // The bot wins level 6 a few times in twenty minutes and loses it as often; later levels are
+        // won too seldom for twenty minutes to be sure of a win.
+        var rig = AutoplayRig.Start(seed: 5, level: 6, ads: ads);
         int loads = 0, pauses = 0;
         rig.Engine.Scenes.Loaded += _ => loads++;
         ZV_GamePlayHandler.OnPaused += () => pauses++;

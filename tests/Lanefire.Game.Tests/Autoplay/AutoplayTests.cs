@@ -64,18 +64,21 @@ public class AutoplayTests
 
     // Whatever the bot does reaches the game through the input state alone: played back into a game
     // without a bot, the same seed and the same input make the same run, frame for frame. A harder
-    // level, so the run has kills and a continue taken with clicks.
+    // level, so the run has kills and a continue taken with clicks; it is recorded until it has both
+    // and a car on the road, since where a run goes differs from one test process to another.
     [Fact]
     public void Its_input_played_back_without_it_plays_the_same_run()
     {
         const int seed = 2, level = 5;
-        const int frames = 70 * 60;
+        const int minFrames = 70 * 60, maxFrames = 240 * 60;
         var played = AutoplayRig.Start(seed, level: level);
-        var tape = new List<InputFrame>(frames);
-        for (int i = 0; i < frames; i++)
+        var tape = new List<InputFrame>(maxFrames);
+        bool clicked = false;
+        while (tape.Count < maxFrames && (tape.Count < minFrames || !clicked || played.State.enemiesKilled == 0 || !HasCar(played)))
         {
             played.Host.Frame();
             tape.Add(InputFrame.Of(played.Engine.Input));
+            clicked |= tape[^1].MouseButtons.Length > 0;
         }
         var first = Outcome(played);
 
@@ -90,6 +93,12 @@ public class AutoplayTests
         Assert.True(first.Kills > 0, "the bot killed nothing, so the run shows nothing");
         Assert.True(tape.Any(f => f.MouseButtons.Length > 0), "the bot clicked nothing, so the run shows no clicks");
         Assert.Equal(first, second);
+    }
+
+    private static bool HasCar(AutoplayRig rig)
+    {
+        rig.Engine.MakeCurrent();
+        return GameObjectsContainer.Instance?.player is { IsDestroyed: false };
     }
 
     private static (int Kills, int HitPoints, int Lives, Vector3 Position, float Distance) Outcome(AutoplayRig rig)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lanefire.Engine;
 using Lanefire.Kits.Racing;
+using Lanefire.Kits.Weapons;
 
 namespace Lanefire.Game.Tests;
 
@@ -27,6 +28,10 @@ public class EnemyGroupPlacerTests
 
         var stray = g.Scene.CreateObject("Stray Enemy", new Vector3(placer.OffRoad + 5f, 0f, 100f));
         container.Add(stray);
+        // A group's enemy came from the scene's pool, and goes back to it.
+        ObjectPool? scenePool = null;
+        var pooledStray = PooledCopies.Take(g.Scene, ref scenePool, placer.Enemies[0], new Vector3(-placer.OffRoad - 5f, 0f, 100f), Quaternion.Identity);
+        container.Add(pooledStray);
         var car = g.Registry.player!;
         car.Get<Body>()!.IsKinematic = true;
         car.Transform.Position = group.Transform.Position + new Vector3(0f, 0f, placer.RetireBehind + 10f);
@@ -37,5 +42,9 @@ public class EnemyGroupPlacerTests
         Assert.Empty(placer.Groups);
         Assert.True(stray.IsDestroyed);
         Assert.DoesNotContain(stray, container);
+        Assert.False(pooledStray.IsDestroyed);
+        Assert.False(pooledStray.ActiveSelf);
+        Assert.Equal(0, scenePool!.InUseCount(placer.Enemies[0]));
+        Assert.DoesNotContain(pooledStray, container);
     }
 }

@@ -126,7 +126,7 @@ public class EnemyGroupTests
     }
 
     [Fact]
-    public void A_group_made_enemy_killed_on_the_road_counts_leaves_a_reward_and_is_forgotten()
+    public void A_group_made_enemy_killed_on_the_road_counts_leaves_a_reward_is_forgotten_and_comes_back_whole_for_the_next_spawn()
     {
         var g = Watched();
         g.Registry.prefabsContainer!.rewardsOnKill = [PickUpTemplates.MoneyPack, PickUpTemplates.Video];
@@ -144,5 +144,16 @@ public class EnemyGroupTests
         Assert.Empty(g.Registry.enemiesCarContainer);
         Assert.Single(g.Scene.Roots, o => o.Name == PickUpTemplates.MoneyPack.Name && !o.IsDestroyed);
         Assert.DoesNotContain(g.Scene.Roots, o => o.Name == PickUpTemplates.Video.Name);
+
+        // The scene's pool hands the same car out again: full hit points, and one group listener
+        // ahead of its own two (the reward and the registry), none left from its last life.
+        var listenersBefore = enemy.OnDead!.GetInvocationList().Length;
+        Assert.True(g.Host.Until(() => group.m_AliveAgents.Count == 1, maxSeconds: 5));
+        Assert.Same(enemy, group.m_AliveAgents[0]);
+        Assert.True(enemy.Owner.ActiveInHierarchy);
+        var damage = enemy.Get<DamageManager>()!;
+        Assert.Equal(damage.maxXp, damage.HP);
+        Assert.Equal(listenersBefore + 1, enemy.OnDead!.GetInvocationList().Length);
+        Assert.Contains(enemy.Owner, g.Registry.enemiesCarContainer);
     }
 }

@@ -16,7 +16,7 @@ public class PickUpPlacerTests
     }
 
     [Fact]
-    public void Collectables_are_laid_in_lanes_past_the_start_at_most_one_a_segment_and_reused_as_the_road_is_relaid_unless_collected()
+    public void Collectables_are_laid_in_lanes_past_the_start_at_most_one_a_segment_and_reused_as_the_road_is_relaid_collected_or_not()
     {
         var g = GamePlayRig.Start();
         g.Host.Frame();
@@ -25,8 +25,9 @@ public class PickUpPlacerTests
         var seen = new HashSet<SceneObject>();
         int placements = 0;
         SceneObject? collected = null;
+        bool relaidWhole = false;
 
-        for (int round = 0; round < 30; round++)
+        for (int round = 0; round < 80; round++)
         {
             var laid = Laid(road);
             placements += laid.Count;
@@ -38,11 +39,13 @@ public class PickUpPlacerTests
                 Assert.True(o.Transform.Position.Z >= placer.StartZ, $"{o.Name} at {o.Transform.Position.Z}");
             }
             Assert.All(road.Segments, s => Assert.True(Laid(road).Count(o => o.Transform.Parent == s.Transform) <= 1));
-            if (round == 10 && laid.FirstOrDefault(o => o.Get<Items>() is { itemType: not ItemType.ShowRewardedVideo }) is { } item)
+            if (collected is null && round >= 10 && laid.FirstOrDefault(o => o.Get<Items>() is { itemType: not ItemType.ShowRewardedVideo }) is { } item)
             {
                 item.Get<Items>()!.itemPickedUp = true;
                 collected = item;
             }
+            else if (collected is not null && laid.Contains(collected))
+                relaidWhole |= !collected.Get<Items>()!.itemPickedUp;
             road.KeepAround(2000f + round * 2000f);
             g.Host.Frame();
         }
@@ -50,6 +53,7 @@ public class PickUpPlacerTests
         Assert.True(placements > 100, $"{placements} placements");
         Assert.True(seen.Count < placements / 2, $"{seen.Count} objects made for {placements} placements");
         Assert.NotNull(collected);
-        Assert.True(collected!.IsDestroyed, "a collected item was laid again");
+        Assert.False(collected!.IsDestroyed);
+        Assert.True(relaidWhole, "the collected item never came back, or came back already taken");
     }
 }

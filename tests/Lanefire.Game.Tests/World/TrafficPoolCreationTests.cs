@@ -97,7 +97,7 @@ public class TrafficPoolCreationTests
     }
 
     [Fact]
-    public void A_civilian_killed_on_the_road_is_parked_and_comes_back_whole_on_its_templates_next_turn_but_an_enemy_goes()
+    public void A_car_killed_on_the_road_is_parked_and_comes_back_whole_on_its_templates_next_turn_a_civilian_ahead_an_enemy_behind()
     {
         var rig = TrafficRig.Start();
         var pool = rig.NewPool(TrafficType.Public);
@@ -107,20 +107,29 @@ public class TrafficPoolCreationTests
         var car = pool._trafficCars[0];
         var damage = car.Get<DamageManager>()!;
         var enemy = enemies._trafficCars[0];
-        Assert.True(car.Owner.ActiveSelf);
+        var enemyDamage = enemy.Get<DamageManager>()!;
 
         damage.ApplyDamage(damage.HP);
-        enemy.Get<DamageManager>()!.ApplyDamage(enemy.Get<DamageManager>()!.HP);
+        enemyDamage.ApplyDamage(enemyDamage.HP);
         rig.Host.Frame();
-        Assert.False(car.IsDestroyed);
-        Assert.False(car.Owner.ActiveSelf);
+        foreach (var parked in new[] { car, enemy })
+        {
+            Assert.False(parked.IsDestroyed);
+            Assert.False(parked.Owner.ActiveSelf);
+        }
         Assert.DoesNotContain(car, pool._trafficCars);
-        Assert.True(enemy.IsDestroyed);
+        Assert.DoesNotContain(enemy, enemies._trafficCars);
 
-        // Template 0's next turn comes when the routine starts over at 80 s of game time; slow
-        // motion after the kills stretches that on the clock.
-        Assert.True(rig.Host.Until(() => pool._trafficCars.Contains(car), maxSeconds: 170));
-        Assert.True(car.Owner.ActiveSelf);
+        // The enemy's next turn comes 11 s after its making; template 0's next civilian turn when
+        // the routine starts over at 80 s of game time, which slow motion after the kills stretches.
+        Assert.True(rig.Host.Until(() => enemies._trafficCars.Contains(enemy), maxSeconds: 30));
+        Assert.True(enemy.Owner.ActiveSelf || enemies.CheckIfClipping(enemy.triggerCollider!));
+        Assert.Equal(enemyDamage.maxXp, enemyDamage.HP);
+        Assert.InRange(enemy.Transform.Position.Z - rig.Reference.Position.Z, -150f, -100f);
+
+        Assert.True(rig.Host.Until(() => pool._trafficCars.Contains(car), maxSeconds: 300));
+        // Placed where another car stands, it waits parked for its next placement.
+        Assert.True(car.Owner.ActiveSelf || pool.CheckIfClipping(car.triggerCollider!));
         Assert.Equal(damage.maxXp, damage.HP);
         Assert.InRange(car.Transform.Position.Z - rig.Reference.Position.Z, 100f, 300f);
         Assert.Single(rig.Scene.Roots, o => o.Name == car.Name);

@@ -145,4 +145,34 @@ public class PoolTests
         Assert.Null(c.Get<PooledObject>());
         Assert.False(rig.Pool.Knows(loose));
     }
+
+    /// <summary>Sends its copy back to the pool half a second after each time it comes into play, as a dropped reward does.</summary>
+    private sealed class GoesBackSoon : Component
+    {
+        protected override void Enabled() => Get<PooledObject>()?.ReleaseAfter(0.5f);
+    }
+
+    // A copy wakes only once it is the pool's and taken, so what it does on waking sees its marker,
+    // from its very first take on.
+    [Fact]
+    public void A_copy_that_sends_itself_back_as_it_wakes_is_reused_from_its_first_take()
+    {
+        var rig = new WeaponRig();
+        var template = new Template("Drop", scene =>
+        {
+            var o = scene.CreateObject("Drop");
+            o.Add<GoesBackSoon>();
+            return o;
+        });
+        for (int i = 0; i < 6; i++)
+        {
+            var taken = rig.Pool.TakeLoose(template, new Vector3(i, 0f, 0f), Quaternion.Identity);
+            Assert.True(taken.ActiveInHierarchy);
+            rig.Host.Seconds(1);
+            Assert.False(taken.ActiveSelf);
+        }
+
+        Assert.Equal(1, rig.Pool.CountOf(template));
+        Assert.Equal(0, rig.Pool.InUseCount(template));
+    }
 }

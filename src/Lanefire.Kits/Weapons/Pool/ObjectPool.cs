@@ -76,6 +76,7 @@ public sealed class ObjectPool : Component
         if (t.Parent != parent)
             t.SetParent(parent, keepWorldPlacement: false);
         t.SetPositionAndRotation(position, rotation);
+        copy.Restart();
         copy.Owner.SetActive(true);
         return copy.Owner;
     }
@@ -143,7 +144,9 @@ public sealed class ObjectPool : Component
 
     private PooledObject Make(PoolBucket bucket)
     {
-        var o = bucket.Template.Instantiate(Scene, Transform.Position, Quaternion.Identity, Transform);
+        // Made asleep: a copy wakes when it is first taken, with its marker in place, so nothing in
+        // it acts (a timed removal, say) before it belongs to the pool.
+        var o = bucket.Template.Instantiate(Scene, Transform, static root => root.SetActive(false));
         var copy = o.Get<PooledObject>() ?? o.Add<PooledObject>();
         copy.Pool = this;
         copy.Template = bucket.Template;

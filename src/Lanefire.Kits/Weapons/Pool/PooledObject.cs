@@ -43,7 +43,15 @@ public sealed class PooledObject : Component
     /// <summary>Releases the copy after <paramref name="seconds"/> of scaled time, unless it goes back sooner.</summary>
     public void ReleaseAfter(float seconds) => releaseAt = age + MathF.Max(0f, seconds);
 
+    // A copy's clock starts when its pool hands it out, before it wakes, so that what wakes with it
+    // may set its release; an object made outside a pool starts it as it is switched on.
     protected override void Enabled()
+    {
+        if (Pool is null)
+            Restart();
+    }
+
+    internal void Restart()
     {
         age = 0f;
         releaseAt = Lifetime > 0f ? Lifetime : float.PositiveInfinity;
