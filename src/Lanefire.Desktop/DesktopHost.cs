@@ -94,8 +94,10 @@ public sealed class DesktopHost
             Raylib.BeginDrawing();
             renderer.BeginFrame(width, height);
             renderer.Draw(width, height);
-            painter.Draw();
+            // The interface is painted into the window once the 3D view is resolved there: text and pictures
+            // carry their own soft edges, and blending four samples a pixel cost more than panel corners gain.
             renderer.EndFrame();
+            painter.Draw();
             if (last && limits.ScreenshotPath is { } path)
                 SaveScreenshot(path);
             else if (clock.Elapsed.TotalSeconds >= nextShot)

@@ -4,10 +4,10 @@ using Raylib_cs;
 namespace Lanefire.Desktop;
 
 /// <summary>
-/// Where a frame is drawn: straight into the window, or, when the quality level asks for
+/// Where a frame's 3D view is drawn: straight into the window, or, when the quality level asks for
 /// multisampling, into a multisampled picture of the window's size that is resolved into the window
-/// once the 3D view and the interface are in it. The window itself is never multisampled, so a
-/// level without multisampling pays nothing for it and the level can change while the game runs.
+/// once the 3D view is in it. The window itself is never multisampled, so a level without
+/// multisampling pays nothing for it and the level can change while the game runs.
 /// </summary>
 internal sealed class FrameTarget
 {

@@ -12,7 +12,7 @@ internal sealed unsafe class LitShader
 {
     private readonly Shader shader;
     private readonly int viewProjection, cameraPosition, tint, emission, lit, ambient, sunDirection, sunColor, textureOffset;
-    private readonly int lampCount, lampIndex, lightPositionRange, lightColor, lightDirectionCone, fogColor, fogRange, particleGround;
+    private readonly int lampCount, lampIndex, lightPositionRange, lightColor, lightDirectionCone, fogColor, fogRamp, particleGround;
     private Vector4 lastTint = new(float.NaN);
     private Vector3 lastEmission = new(float.NaN);
     private float lastLit = float.NaN;
@@ -40,7 +40,7 @@ internal sealed unsafe class LitShader
         lightColor = Location("lightColor");
         lightDirectionCone = Location("lightDirectionCone");
         fogColor = Location("fogColor");
-        fogRange = Location("fogRange");
+        fogRamp = Location("fogRamp");
         particleGround = Location("particleGround");
     }
 
@@ -63,7 +63,9 @@ internal sealed unsafe class LitShader
         Vec3(sunColor, lighting.SunColor);
         Vec3(fogColor, lighting.FogColor);
         var range = lighting.FogRange;
-        Rlgl.SetUniform(fogRange, &range, (int)ShaderUniformDataType.Vec2, 1);
+        // A ramp in place of the range: each pixel multiplies and adds rather than divides, and needs no branch.
+        var ramp = range.Y > range.X ? new Vector2(1f / (range.Y - range.X), -range.X / (range.Y - range.X)) : Vector2.Zero;
+        Rlgl.SetUniform(fogRamp, &ramp, (int)ShaderUniformDataType.Vec2, 1);
         if (particleGround >= 0)
         {
             var ground = lighting.ParticleGround;

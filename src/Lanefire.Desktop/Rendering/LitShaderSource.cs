@@ -43,7 +43,7 @@ internal static class LitShaderSource
         #endif
         #ifdef PARTICLE
         out vec2 fragCorner;
-        out float fragFade;
+        out float fragInverseFade;
         #endif
 
         void main()
@@ -52,7 +52,7 @@ internal static class LitShaderSource
             vec4 base = vertexColor * tint;
         #ifdef PARTICLE
             fragCorner = vertexNormal.xy;
-            fragFade = max(vertexNormal.z, 0.02);
+            fragInverseFade = 1.0 / max(vertexNormal.z, 0.02);
             fragColor = base;
         #else
             mat3 m = mat3(instanceModel);
@@ -95,7 +95,7 @@ internal static class LitShaderSource
         #endif
         #ifdef PARTICLE
         in vec2 fragCorner;
-        in float fragFade;
+        in float fragInverseFade;
         // x: the ground's height; y: 1 where the scene has a ground to fade particles against.
         uniform vec2 particleGround;
         #endif
@@ -103,8 +103,8 @@ internal static class LitShaderSource
         uniform vec3 emission;
         uniform vec3 cameraPosition;
         uniform vec3 fogColor;
-        // Start and end distance; an end at or before the start turns fog off.
-        uniform vec2 fogRange;
+        // How much fog per metre and how much at the camera, before clamping: (0, 0) turns fog off.
+        uniform vec2 fogRamp;
 
         out vec4 finalColor;
 
@@ -151,15 +151,11 @@ internal static class LitShaderSource
         #ifdef PARTICLE
             color.a *= 1.0 - smoothstep(0.3, 1.0, length(fragCorner));
             // Fading out over the last half size above the ground leaves no line where the ground cuts the quad.
-            color.a *= mix(1.0, clamp((fragPosition.y - particleGround.x) / fragFade, 0.0, 1.0), particleGround.y);
+            color.a *= mix(1.0, clamp((fragPosition.y - particleGround.x) * fragInverseFade, 0.0, 1.0), particleGround.y);
         #endif
             vec3 rgb = color.rgb + emission;
-            if (fogRange.y > fogRange.x)
-            {
-                float f = clamp((length(fragPosition - cameraPosition) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
-                rgb = mix(rgb, fogColor, f);
-            }
-            finalColor = vec4(rgb, color.a);
+            float f = clamp(length(fragPosition - cameraPosition) * fogRamp.x + fogRamp.y, 0.0, 1.0);
+            finalColor = vec4(mix(rgb, fogColor, f), color.a);
         }
         """;
 }

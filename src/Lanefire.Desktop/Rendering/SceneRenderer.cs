@@ -32,7 +32,7 @@ internal sealed class SceneRenderer
     /// <summary>Starts a frame of the window's size; the window's drawing has begun.</summary>
     public void BeginFrame(int width, int height) => frame.Begin(width, height, engine.Quality.Multisampling, engine.Log);
 
-    /// <summary>Puts the finished frame, interface included, into the window.</summary>
+    /// <summary>Puts the finished 3D view into the window, where the interface is then painted over it.</summary>
     public void EndFrame() => frame.End();
 
     /// <summary>Draws the 3D view over the whole frame.</summary>
