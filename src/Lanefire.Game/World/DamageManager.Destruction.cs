@@ -43,18 +43,14 @@ public sealed partial class DamageManager
 
         CountTheLoss();
 
+        // The death is told while the car is still in play; then it goes, parked by its traffic pool
+        // for a later turn, back to the scene's pool, or destroyed at the end of the frame.
+        Owner.Send("OnDead");
         objPool ??= Get<PooledObject>();
-        if (Get<ZV_TrafficCar>() is { ZV_TrafficPoolingInstance: { IsDestroyed: false } traffic } car)
-        {
-            // Its pool parks it for a later turn; the death is told before the car goes out of play.
-            Owner.Send("OnDead");
-            if (!traffic.TakeBack(car) && !BackToObjectPool())
-                Owner.Destroy();
+        if (Get<ZV_TrafficCar>() is { ZV_TrafficPoolingInstance: { IsDestroyed: false } traffic } car && traffic.TakeBack(car))
             return;
-        }
         if (!BackToObjectPool())
             Owner.Destroy();
-        Owner.Send("OnDead");
     }
 
     // A car taken from the weapon kit's pool (an enemy group's) goes back to it for the next spawn;

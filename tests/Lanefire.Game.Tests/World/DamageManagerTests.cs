@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lanefire.Engine;
+using Lanefire.Kits.Weapons;
 
 namespace Lanefire.Game.Tests;
 
@@ -115,6 +116,35 @@ public class DamageManagerTests
         Assert.Equal(watched ? wreck : null, g.Registry.targetForActionCamera);
         Assert.Equal(seconds, camera.Owner.Get<LookAtActionCameraToTargetedObject>()!.actionCameraTime);
         Assert.False(g.State.isKilledByHit);
+    }
+
+    // A car from the scene's pool hears of its death while still in play, then goes back to the pool.
+    [Fact]
+    public void A_pooled_car_is_told_of_its_death_and_goes_back_to_the_pool_whole()
+    {
+        var g = CombatRig.Start();
+        var template = new Template("Pooled Target", scene =>
+        {
+            var o = scene.CreateObject("Pooled Target");
+            o.Add<DamageManager>(d => d.HP = 50);
+            o.Add<DeathProbe>();
+            return o;
+        });
+        ObjectPool? pool = null;
+        var car = PooledCopies.Take(g.Scene, ref pool, template, Ahead(g, 1), Quaternion.Identity);
+        g.Host.Frame();
+        var damage = car.Get<DamageManager>()!;
+
+        CombatRig.Hit(damage, damage.HP);
+        g.Host.Frame();
+
+        Assert.Equal(1, car.Get<DeathProbe>()!.Deaths);
+        Assert.False(car.IsDestroyed);
+        Assert.False(car.ActiveSelf);
+        Assert.Equal(0, pool!.InUseCount(template));
+        var again = PooledCopies.Take(g.Scene, ref pool, template, Ahead(g, 2), Quaternion.Identity);
+        Assert.Same(car, again);
+        Assert.Equal(damage.maxXp, damage.HP);
     }
 
     [Fact]
