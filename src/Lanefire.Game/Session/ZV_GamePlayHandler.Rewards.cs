@@ -97,7 +97,7 @@ public sealed partial class ZV_GamePlayHandler
         copy.Transform.SetParent(from.Parent, keepWorldPlacement: false);
         copy.Transform.LocalPosition = from.LocalPosition;
         copy.Transform.LocalRotation = from.LocalRotation;
-        copy.Get<PooledObject>()?.ReleaseAfter(MoneyUpwardSeconds);
+        PooledCopies.PutAway(copy, MoneyUpwardSeconds);
     }
 
     /// <summary>The health bar shows the player car's hit points over its maximum.</summary>
