@@ -94,15 +94,15 @@ public sealed class DesktopHost
             Raylib.BeginDrawing();
             renderer.BeginFrame(width, height);
             renderer.Draw(width, height);
-            // The interface is painted into the window once the 3D view is resolved there: text and pictures
-            // carry their own soft edges, and blending four samples a pixel cost more than panel corners gain.
+            // The interface is painted over the finished 3D view one sample a pixel: text and pictures carry
+            // their own soft edges, and covering four samples a pixel cost more than panel corners gain.
             renderer.EndFrame();
             painter.Draw();
             if (last && limits.ScreenshotPath is { } path)
-                SaveScreenshot(path);
+                SaveScreenshot(renderer, path, width, height);
             else if (clock.Elapsed.TotalSeconds >= nextShot)
             {
-                SaveScreenshot(limits.SeriesPath(++shots));
+                SaveScreenshot(renderer, limits.SeriesPath(++shots), width, height);
                 nextShot += limits.ScreenshotEvery!.Value;
             }
             Raylib.EndDrawing();
@@ -118,10 +118,12 @@ public sealed class DesktopHost
 
     private void OpenWindow()
     {
-        // Never multisampled itself: the renderer multisamples the frames whose quality level asks for it.
         var flags = ConfigFlags.ResizableWindow;
         if (options.VSync)
             flags |= ConfigFlags.VSyncHint;
+        // Multisampled from the start if the quality level begins so; the renderer copes either way with a later change.
+        if (Engine.Quality.Multisampling > 0)
+            flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetTraceLogLevel(NativeLogLevel);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
@@ -173,10 +175,9 @@ public sealed class DesktopHost
     /// <summary>Whether the screenshot the limits asked for was written; null when none was asked for.</summary>
     public bool? ScreenshotSaved { get; private set; }
 
-    private void SaveScreenshot(string path)
+    private void SaveScreenshot(SceneRenderer renderer, string path, int width, int height)
     {
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
+        var image = renderer.ReadWindow(width, height);
         string full = path;
         try
         {

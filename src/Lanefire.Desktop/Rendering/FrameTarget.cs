@@ -4,13 +4,16 @@ using Raylib_cs;
 namespace Lanefire.Desktop;
 
 /// <summary>
-/// Where a frame's 3D view is drawn: straight into the window, or, when the quality level asks for
-/// multisampling, into a multisampled picture of the window's size that is resolved into the window
-/// once the 3D view is in it. The window itself is never multisampled, so a level without
-/// multisampling pays nothing for it and the level can change while the game runs.
+/// Where a frame's 3D view is drawn. A window opened multisampled takes every frame straight in,
+/// sample by sample when the quality level asks for multisampling and one sample a pixel when it
+/// doesn't: the driver resolves it as it shows it, at less cost than a copy of our own. A window
+/// opened without samples takes the frames of a level without multisampling straight in, and the
+/// others go through a multisampled picture of its size that is resolved into it once the 3D view
+/// is drawn. Either way the level can change while the game runs.
 /// </summary>
 internal sealed class FrameTarget
 {
+    private int windowSamples = -1;
     private uint framebuffer;
     private uint color;
     private uint depth;
@@ -28,6 +31,13 @@ internal sealed class FrameTarget
 
     public void Begin(int frameWidth, int frameHeight, int wantedSamples, Log log)
     {
+        if (windowSamples < 0)
+            windowSamples = GlDirect.Available ? GlDirect.BoundSamples() : 0;
+        if (windowSamples > 0)
+        {
+            GlDirect.SetMultisampling(wantedSamples > 0);
+            return;
+        }
         drawing = wantedSamples > 0 && Ensure(frameWidth, frameHeight, wantedSamples, log);
         if (drawing)
             Raylib.BeginTextureMode(AsRenderTexture());
@@ -40,8 +50,15 @@ internal sealed class FrameTarget
             Raylib.BeginTextureMode(AsRenderTexture());
     }
 
+    /// <summary>Ends the 3D view: what is drawn after it (the interface) covers one sample a pixel.</summary>
     public void End()
     {
+        if (windowSamples > 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            GlDirect.SetMultisampling(false);
+            return;
+        }
         if (!drawing)
             return;
         Raylib.EndTextureMode();
@@ -51,11 +68,31 @@ internal sealed class FrameTarget
         drawing = false;
     }
 
+    /// <summary>
+    /// The window's picture as it will be shown. A multisampled window's samples can't be read
+    /// straight back, so its picture is resolved into a copy first.
+    /// </summary>
+    public Raylib_cs.Image ReadWindow(int windowWidth, int windowHeight)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (windowSamples <= 0)
+            return Raylib.LoadImageFromScreen();
+        var copy = Raylib.LoadRenderTexture(windowWidth, windowHeight);
+        GlDirect.Blit(0, copy.Id, 0, 0, windowWidth, windowHeight, 0, 0, windowWidth, windowHeight, GlDirect.Nearest);
+        Rlgl.BindFramebuffer(GlDirect.Framebuffer, 0);
+        var image = Raylib.LoadImageFromTexture(copy.Texture);
+        Raylib.UnloadRenderTexture(copy);
+        // Textures are read bottom row first.
+        Raylib.ImageFlipVertical(ref image);
+        return image;
+    }
+
     public void Free()
     {
         if (framebuffer != 0)
             Rlgl.UnloadFramebuffer(framebuffer);
         GlDirect.DeleteBuffer(color);
+        GlDirect.DeleteBuffer(depth);
         framebuffer = color = depth = 0;
     }
 

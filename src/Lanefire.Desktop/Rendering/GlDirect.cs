@@ -23,11 +23,13 @@ internal static unsafe class GlDirect
     private const int Rgba8 = 0x8058;
     private const int Depth24 = 0x81A6;
     private const int MaxSamplesQuery = 0x8D57;
+    private const int SamplesQuery = 0x80A9;
+    private const int Multisample = 0x809D;
 
-    private static readonly IntPtr[] slots = new IntPtr[6];
+    private static readonly IntPtr[] slots = new IntPtr[8];
     private static bool looked;
 
-    private enum Call { GenRenderbuffers, DeleteRenderbuffers, BindRenderbuffer, RenderbufferStorageMultisample, BlitFramebuffer, GetIntegerv }
+    private enum Call { GenRenderbuffers, DeleteRenderbuffers, BindRenderbuffer, RenderbufferStorageMultisample, BlitFramebuffer, GetIntegerv, Enable, Disable }
 
     /// <summary>Whether every call is there; ask once the window has opened, as the table is empty before.</summary>
     public static bool Available
@@ -49,6 +51,18 @@ internal static unsafe class GlDirect
         ((delegate* unmanaged<int, int*, void>)Entry(Call.GetIntegerv))(MaxSamplesQuery, &samples);
         return samples;
     }
+
+    /// <summary>Samples per pixel of the framebuffer bound for drawing: 0 when it isn't multisampled.</summary>
+    public static int BoundSamples()
+    {
+        int samples = 0;
+        ((delegate* unmanaged<int, int*, void>)Entry(Call.GetIntegerv))(SamplesQuery, &samples);
+        return samples;
+    }
+
+    /// <summary>Whether drawing into a multisampled framebuffer covers each sample or only one a pixel.</summary>
+    public static void SetMultisampling(bool on) =>
+        ((delegate* unmanaged<int, void>)Entry(on ? Call.Enable : Call.Disable))(Multisample);
 
     /// <summary>A multisampled colour or depth renderbuffer.</summary>
     public static uint MultisampledBuffer(int width, int height, int samples, bool depth)

@@ -35,6 +35,9 @@ internal sealed class SceneRenderer
     /// <summary>Puts the finished 3D view into the window, where the interface is then painted over it.</summary>
     public void EndFrame() => frame.End();
 
+    /// <summary>What the window shows once the frame is finished, for a screenshot.</summary>
+    public Raylib_cs.Image ReadWindow(int width, int height) => frame.ReadWindow(width, height);
+
     /// <summary>Draws the 3D view over the whole frame.</summary>
     public void Draw(int screenWidth, int screenHeight)
     {
