@@ -5,15 +5,60 @@ internal static class LitShaderSource
 {
     public const int MaxLights = 8;
 
-    public static string Vertex(ShaderVariant variant) => Header(variant) + VertexBody;
+    public static string Vertex(ShaderVariant variant) =>
+        Header(variant) + (variant.HasFlag(ShaderVariant.VertexLamps) ? LampLight : "") + VertexBody;
 
-    public static string Fragment(ShaderVariant variant) => Header(variant) + FragmentBody;
+    public static string Fragment(ShaderVariant variant) =>
+        Header(variant) + (variant.HasFlag(ShaderVariant.Lamps) ? LampLight : "") + FragmentBody;
 
     private static string Header(ShaderVariant variant) =>
         "#version 330 core\n"
         + (variant.HasFlag(ShaderVariant.Lamps) ? "#define LAMPS\n" : "")
+        + (variant.HasFlag(ShaderVariant.VertexLamps) ? "#define VERTEX_LAMPS\n" : "")
         + (variant.HasFlag(ShaderVariant.Textured) ? "#define TEXTURED\n" : "")
         + (variant.HasFlag(ShaderVariant.Particle) ? "#define PARTICLE\n" : "");
+
+    // The light the lamps of a draw lay on a point of a surface facing n.
+    private const string LampLight = """
+        // The lamps that reach this draw, as indices into the arrays below.
+        uniform int lampCount;
+        uniform int lampIndex[8];
+        uniform vec4 lightPositionRange[8];
+        uniform vec4 lightColor[8];
+        // xyz: where a spot points; w: cosine of half its cone, or -2 for a point light.
+        uniform vec4 lightDirectionCone[8];
+
+        vec3 lampLight(vec3 position, vec3 n)
+        {
+            vec3 light = vec3(0.0);
+            for (int k = 0; k < lampCount; k++)
+            {
+                int i = lampIndex[k];
+                vec3 toLight = lightPositionRange[i].xyz - position;
+                float d2 = dot(toLight, toLight);
+                float range = lightPositionRange[i].w;
+                // Most pixels lie beyond most lamps' reach: skip them before the costly part.
+                if (d2 >= range * range)
+                    continue;
+                float d = sqrt(d2);
+                vec3 l = toLight / max(d, 1e-4);
+                float cone = lightDirectionCone[i].w;
+                float spot = 1.0;
+                if (cone > -1.5)
+                {
+                    float along = dot(-l, lightDirectionCone[i].xyz);
+                    if (along <= cone)
+                        continue;
+                    spot = smoothstep(cone, mix(cone, 1.0, 0.3), along);
+                }
+                float x = d / range;
+                float falloff = (1.0 - x * x) * (1.0 - x * x);
+                light += lightColor[i].rgb * max(dot(n, l), 0.0) * falloff * spot;
+            }
+            return light;
+        }
+
+        """;
 
     private const string VertexBody = """
         layout(location = 0) in vec3 vertexPosition;
@@ -61,6 +106,9 @@ internal static class LitShaderSource
             float handedness = dot(m[0], cofactor[0]) < 0.0 ? -1.0 : 1.0;
             vec3 n = normalize(cofactor * vertexNormal * handedness);
             vec3 light = mix(vec3(1.0), ambient + sunColor * max(dot(n, -sunDirection), 0.0), lit);
+        #ifdef VERTEX_LAMPS
+            light += lampLight(world.xyz, n);
+        #endif
             fragColor = vec4(base.rgb * light, base.a);
         #ifdef LAMPS
             fragNormal = n;
@@ -81,13 +129,6 @@ internal static class LitShaderSource
         #ifdef LAMPS
         in vec3 fragNormal;
         in vec3 fragBase;
-        // The lamps that reach this draw, as indices into the arrays below.
-        uniform int lampCount;
-        uniform int lampIndex[8];
-        uniform vec4 lightPositionRange[8];
-        uniform vec4 lightColor[8];
-        // xyz: where a spot points; w: cosine of half its cone, or -2 for a point light.
-        uniform vec4 lightDirectionCone[8];
         #endif
         #ifdef TEXTURED
         in vec2 fragTexCoord;
@@ -120,33 +161,7 @@ internal static class LitShaderSource
         #ifdef TEXTURED
             base *= texel.rgb;
         #endif
-            vec3 n = normalize(fragNormal);
-            vec3 light = vec3(0.0);
-            for (int k = 0; k < lampCount; k++)
-            {
-                int i = lampIndex[k];
-                vec3 toLight = lightPositionRange[i].xyz - fragPosition;
-                float d2 = dot(toLight, toLight);
-                float range = lightPositionRange[i].w;
-                // Most pixels lie beyond most lamps' reach: skip them before the costly part.
-                if (d2 >= range * range)
-                    continue;
-                float d = sqrt(d2);
-                vec3 l = toLight / max(d, 1e-4);
-                float cone = lightDirectionCone[i].w;
-                float spot = 1.0;
-                if (cone > -1.5)
-                {
-                    float along = dot(-l, lightDirectionCone[i].xyz);
-                    if (along <= cone)
-                        continue;
-                    spot = smoothstep(cone, mix(cone, 1.0, 0.3), along);
-                }
-                float x = d / range;
-                float falloff = (1.0 - x * x) * (1.0 - x * x);
-                light += lightColor[i].rgb * max(dot(n, l), 0.0) * falloff * spot;
-            }
-            color.rgb += base * light;
+            color.rgb += base * lampLight(fragPosition, normalize(fragNormal));
         #endif
         #ifdef PARTICLE
             color.a *= 1.0 - smoothstep(0.3, 1.0, length(fragCorner));

@@ -121,7 +121,7 @@ internal sealed unsafe class MeshPass
     private void DrawSurface(Material m, int lamps, GpuMesh gpu, int first, int count, in CameraView view, SceneLighting lighting, double now)
     {
         bool textured = m.Texture is not null && gpu.Textured;
-        var variant = lamps != 0 ? ShaderVariant.Lamps : ShaderVariant.Sunlit;
+        var variant = lamps == 0 ? ShaderVariant.Sunlit : m.LampsAtVertices ? ShaderVariant.VertexLamps : ShaderVariant.Lamps;
         if (textured)
             variant |= ShaderVariant.Textured;
         var shader = Use(variant, in view, lighting);

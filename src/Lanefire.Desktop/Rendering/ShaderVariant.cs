@@ -18,4 +18,7 @@ internal enum ShaderVariant
 
     /// <summary>Unlit quads faded to a soft disc by the corner each vertex carries in its normal.</summary>
     Particle = 4,
+
+    /// <summary>Point and spot lamps worked out per vertex and blended across the faces, in place of per pixel.</summary>
+    VertexLamps = 8,
 }

@@ -30,6 +30,12 @@ public sealed class Material
     /// </summary>
     public bool LitByLamps { get; set; } = true;
 
+    /// <summary>
+    /// Lamps worked out at the mesh's vertices and blended across its faces, not at every pixel: for
+    /// big surfaces divided finely enough for a lamp's pool of light to show, at a fraction of the cost.
+    /// </summary>
+    public bool LampsAtVertices { get; set; }
+
     /// <summary>Laid over the vertex colours where the mesh has texture coordinates.</summary>
     public Texture? Texture { get; set; }
 
@@ -42,6 +48,7 @@ public sealed class Material
         Transparent = Transparent,
         Unlit = Unlit,
         LitByLamps = LitByLamps,
+        LampsAtVertices = LampsAtVertices,
         Texture = Texture,
         TextureOffset = TextureOffset,
     };

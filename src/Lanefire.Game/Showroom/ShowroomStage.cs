@@ -52,7 +52,7 @@ public static class ShowroomStage
         Lamps(scene, root.Transform);
 
         var table = scene.CreateObject("Turntable", root.Transform);
-        table.Add<MeshRenderer>(r => { r.Mesh = TableMesh(); r.Material = new Material("turntable", Color.White); });
+        table.Add<MeshRenderer>(r => { r.Mesh = TableMesh(); r.Material = new Material("turntable", Color.White) { LampsAtVertices = true }; });
         // Eases up to a slow turn over the first seconds, as a motor would.
         table.Add<Rotator>(r =>
         {
@@ -104,10 +104,10 @@ public static class ShowroomStage
     private static void Stage(Scene scene, Transform root)
     {
         var b = new MeshBuilder();
-        Disc(b, Vector3.Zero, BackdropRadius + 2f, 40, Floor);
-        Disc(b, new Vector3(0f, 0.005f, 0f), TableRadius + 0.9f, 40, FloorEdge);
+        Disc(b, Vector3.Zero, BackdropRadius + 2f, 64, Floor);
+        Disc(b, new Vector3(0f, 0.005f, 0f), TableRadius + 0.9f, 64, FloorEdge);
         var stage = scene.CreateObject("Showroom Stage", root);
-        stage.Add<MeshRenderer>(r => { r.Mesh = b.Build("showroom stage"); r.Material = new Material("showroom stage", Color.White); });
+        stage.Add<MeshRenderer>(r => { r.Mesh = b.Build("showroom stage"); r.Material = new Material("showroom stage", Color.White) { LampsAtVertices = true }; });
         // The wall fills half the view and the spots light little of it: keeping it out of their
         // reach halves what the stage costs to draw, and it reads the same.
         var wall = new MeshBuilder();
@@ -169,14 +169,24 @@ public static class ShowroomStage
         return b.Build("turntable");
     }
 
+    // In rings half a metre wide: the lamps are worked out at the corners, and this is fine enough
+    // for their pools to come out round and soft.
     private static void Disc(MeshBuilder b, Vector3 centre, float radius, int segments, Color color)
     {
+        int rings = Math.Max(1, (int)MathF.Ceiling(radius / 0.5f));
         for (int i = 0; i < segments; i++)
         {
             float a0 = MathF.Tau * i / segments, a1 = MathF.Tau * (i + 1) / segments;
-            var p0 = centre + new Vector3(MathF.Cos(a0), 0f, MathF.Sin(a0)) * radius;
-            var p1 = centre + new Vector3(MathF.Cos(a1), 0f, MathF.Sin(a1)) * radius;
-            b.Triangle(centre, p1, p0, color);
+            var d0 = new Vector3(MathF.Cos(a0), 0f, MathF.Sin(a0));
+            var d1 = new Vector3(MathF.Cos(a1), 0f, MathF.Sin(a1));
+            float inner = radius / rings;
+            b.Triangle(centre, centre + d1 * inner, centre + d0 * inner, color);
+            for (int r = 1; r < rings; r++)
+            {
+                float outer = radius * (r + 1) / rings;
+                b.Quad(centre + d0 * inner, centre + d0 * outer, centre + d1 * outer, centre + d1 * inner, Vector3.UnitY, color);
+                inner = outer;
+            }
         }
     }
 
