@@ -165,7 +165,14 @@ internal sealed class SceneRenderer
                 Raylib.ClearBackground(ColorConvert.ToRaylib(look.SkyHorizon));
                 int horizon = HorizonRow(in view, r.Y, r.H);
                 if (horizon > r.Y)
+                {
+                    // The sky is opaque: blending it would only read back the colour it covers.
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.DisableColorBlend();
                     Raylib.DrawRectangleGradientV(r.X, r.Y, r.W, horizon - r.Y, ColorConvert.ToRaylib(look.SkyTop), ColorConvert.ToRaylib(look.SkyHorizon));
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.EnableColorBlend();
+                }
                 break;
         }
     }
