@@ -19,6 +19,8 @@ internal static unsafe class GlDirect
     public const uint DrawFramebuffer = 0x8CA9;
     public const int Nearest = 0x2600;
     private const int ColorBufferBit = 0x4000;
+    private const int DepthBufferBit = 0x0100;
+    private const int StencilBufferBit = 0x0400;
     private const int Renderbuffer = 0x8D41;
     private const int Rgba8 = 0x8058;
     private const int Depth24 = 0x81A6;
@@ -26,10 +28,10 @@ internal static unsafe class GlDirect
     private const int SamplesQuery = 0x80A9;
     private const int Multisample = 0x809D;
 
-    private static readonly IntPtr[] slots = new IntPtr[8];
+    private static readonly IntPtr[] slots = new IntPtr[9];
     private static bool looked;
 
-    private enum Call { GenRenderbuffers, DeleteRenderbuffers, BindRenderbuffer, RenderbufferStorageMultisample, BlitFramebuffer, GetIntegerv, Enable, Disable }
+    private enum Call { GenRenderbuffers, DeleteRenderbuffers, BindRenderbuffer, RenderbufferStorageMultisample, BlitFramebuffer, GetIntegerv, Enable, Disable, Clear }
 
     /// <summary>Whether every call is there; ask once the window has opened, as the table is empty before.</summary>
     public static bool Available
@@ -51,6 +53,14 @@ internal static unsafe class GlDirect
         ((delegate* unmanaged<int, int*, void>)Entry(Call.GetIntegerv))(MaxSamplesQuery, &samples);
         return samples;
     }
+
+    /// <summary>
+    /// Clears depth, stencil and, if asked, colour (to rlgl's clear colour). Stencil goes with depth
+    /// although nothing draws with it: where they share a buffer, clearing depth alone has the
+    /// driver keep every pixel's stencil bits, a read and a write where a plain fill would do.
+    /// </summary>
+    public static void ClearDepthAndStencil(bool color) =>
+        ((delegate* unmanaged<int, void>)Entry(Call.Clear))(DepthBufferBit | StencilBufferBit | (color ? ColorBufferBit : 0));
 
     /// <summary>Samples per pixel of the framebuffer bound for drawing: 0 when it isn't multisampled.</summary>
     public static int BoundSamples()

@@ -58,7 +58,7 @@ internal sealed class SceneRenderer
             Raylib.BeginTextureMode(targets.Scene);
         }
         if (!FirstCameraClearsEverything())
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            ClearAll(Raylib_cs.Color.Black);
 
         foreach (var camera in cameras)
         {
@@ -152,17 +152,22 @@ internal sealed class SceneRenderer
         switch (camera.Clear)
         {
             case CameraClear.Color:
-                Raylib.ClearBackground(ColorConvert.ToRaylib(camera.Background));
+                ClearAll(ColorConvert.ToRaylib(camera.Background));
                 break;
             case CameraClear.DepthOnly:
                 Rlgl.DrawRenderBatchActive();
-                Rlgl.ColorMask(false, false, false, false);
-                Rlgl.ClearScreenBuffers();
-                Rlgl.ColorMask(true, true, true, true);
+                if (GlDirect.Available)
+                    GlDirect.ClearDepthAndStencil(color: false);
+                else
+                {
+                    Rlgl.ColorMask(false, false, false, false);
+                    Rlgl.ClearScreenBuffers();
+                    Rlgl.ColorMask(true, true, true, true);
+                }
                 break;
             default:
                 var look = engine.ActiveScene.Look;
-                Raylib.ClearBackground(ColorConvert.ToRaylib(look.SkyHorizon));
+                ClearAll(ColorConvert.ToRaylib(look.SkyHorizon));
                 int horizon = HorizonRow(in view, r.Y, r.H);
                 if (horizon > r.Y)
                 {
@@ -175,6 +180,18 @@ internal sealed class SceneRenderer
                 }
                 break;
         }
+    }
+
+    private static void ClearAll(Raylib_cs.Color color)
+    {
+        if (!GlDirect.Available)
+        {
+            Raylib.ClearBackground(color);
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ClearColor(color.R, color.G, color.B, color.A);
+        GlDirect.ClearDepthAndStencil(color: true);
     }
 
     /// <summary>The pixel row where the sky meets the horizon, so the gradient follows the camera's pitch.</summary>
