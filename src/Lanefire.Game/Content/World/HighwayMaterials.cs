@@ -56,8 +56,11 @@ public sealed class HighwayMaterials
         Foliage.Tint = style.Foliage;
         LitWindows.Emission = style.WindowGlow;
         LampGlass.Emission = style.LampGlow;
+        // Where pools lay the lamps' light on the road, the beams don't light it, nor the barriers
+        // beside it: one rail runs the segment's length, and lamps would cost each of its pixels.
         bool pooled = style.CarLampsOnRoad > 0f;
         Road.LitByLamps = !pooled;
         Markings.LitByLamps = !pooled;
+        Structure.LitByLamps = !pooled;
     }
 }
