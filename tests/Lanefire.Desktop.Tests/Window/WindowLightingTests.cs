@@ -40,6 +40,36 @@ public class WindowLightingTests
         }
     }
 
+    // Lamps worked out at the corners reach a face only through its corners: a finely divided
+    // ground shows the pool, one big face whose corners lie beyond the lamp's reach stays dark.
+    [Theory]
+    [InlineData(0.5f, true)]
+    [InlineData(12f, false)]
+    public void A_surface_lit_at_its_vertices_shows_a_lamp_where_its_corners_are_within_reach(float cell, bool lit)
+    {
+        using var temp = new TempFolder();
+        var engine = Rig.Engine(quality: 1);
+        var scene = engine.ActiveScene;
+        scene.Look.Ambient = Color.Black;
+        scene.Look.Fog = false;
+        var camera = Rig.Camera(scene, new Vector3(0f, 12f, 0f), Vector3.Zero, up: Vector3.UnitZ);
+        var b = new MeshBuilder();
+        for (float x = -6f; x < 6f; x += cell)
+            for (float z = -6f; z < 6f; z += cell)
+                b.Quad(new Vector3(x, 0f, z), new Vector3(x + cell, 0f, z), new Vector3(x + cell, 0f, z + cell), new Vector3(x, 0f, z + cell), Vector3.UnitY, Color.White);
+        scene.CreateObject("Ground").Add<MeshRenderer>(r => { r.Mesh = b.Build("ground"); r.Material = new Material("ground", Color.White) { LampsAtVertices = true }; });
+        scene.CreateObject("Lamp", new Vector3(0f, 1f, 0f)).Add<Light>(l => { l.Range = 3f; l.Intensity = 2f; });
+        var under = camera.WorldToScreen(Vector3.Zero);
+        var beyond = camera.WorldToScreen(new Vector3(4.5f, 0f, 0f));
+
+        var (_, shot) = Rig.Run(engine, temp.Path);
+
+        var middle = shot[(int)under.X, (int)under.Y];
+        Assert.True(lit ? middle.Luma > 0.4f : middle.Luma < 0.05f, $"under the lamp the ground is {middle}");
+        Assert.True(shot[(int)beyond.X, (int)beyond.Y].Luma < 0.05f, $"beyond the lamp's reach the ground is {shot[(int)beyond.X, (int)beyond.Y]}");
+        Assert.DoesNotContain(engine.Log.Entries, e => e.Level != LogLevel.Info);
+    }
+
     [Theory]
     [InlineData(2, false)]
     [InlineData(0, true)]

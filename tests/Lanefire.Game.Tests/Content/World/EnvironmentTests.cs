@@ -53,6 +53,7 @@ public class EnvironmentTests
             var road = segment.Get<MeshRenderer>()!.Material!;
             Assert.Equal(style.Road, road.Tint);
             Assert.Equal(style.CarLampsOnRoad == 0f, road.LitByLamps);
+            Assert.Equal(style.CarLampsOnRoad == 0f, segment.Transform.Find("Barriers And Lamp Posts")!.Owner.Get<MeshRenderer>()!.Material!.LitByLamps);
             Assert.Equal(style.Verge, segment.Transform.Find("Verges")!.Owner.GetInChildren<MeshRenderer>()!.Material!.Tint);
             Assert.Equal(style.LampGlow, segment.Transform.Find("Lamp Heads")!.Owner.Get<MeshRenderer>()!.Material!.Emission);
             var dressing = segment.Get<SegmentDressing>()!;
