@@ -23,7 +23,10 @@ public class WindowFrameTallyTests
         Assert.Equal(12, ran);
         Assert.Equal(ran, frames);
         Assert.True(seconds > 0.0);
-        Assert.Equal(frames / seconds, fps, 0.05 + fps * 0.01);
+        // The seconds are printed to the millisecond: over a short run the rate worked out from them
+        // can be that much off the one printed, which comes from the unrounded time.
+        double rounding = frames * 0.0005 / (seconds * Math.Max(seconds - 0.0005, 1e-6));
+        Assert.Equal(frames / seconds, fps, 0.05 + rounding);
         Assert.Equal(host.Tally.ToString(), report.ToString().TrimEnd());
     }
 }
