@@ -55,12 +55,12 @@ internal static unsafe class GlDirect
     }
 
     /// <summary>
-    /// Clears depth, stencil and, if asked, colour (to rlgl's clear colour). Stencil goes with depth
+    /// Clears depth and stencil, and colour too if asked (to rlgl's clear colour). Stencil goes with depth
     /// although nothing draws with it: where they share a buffer, clearing depth alone has the
     /// driver keep every pixel's stencil bits, a read and a write where a plain fill would do.
     /// </summary>
-    public static void ClearDepthAndStencil(bool color) =>
-        ((delegate* unmanaged<int, void>)Entry(Call.Clear))(DepthBufferBit | StencilBufferBit | (color ? ColorBufferBit : 0));
+    public static void Clear(bool withColor) =>
+        ((delegate* unmanaged<int, void>)Entry(Call.Clear))(DepthBufferBit | StencilBufferBit | (withColor ? ColorBufferBit : 0));
 
     /// <summary>Samples per pixel of the framebuffer bound for drawing: 0 when it isn't multisampled.</summary>
     public static int BoundSamples()

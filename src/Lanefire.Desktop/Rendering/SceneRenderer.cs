@@ -155,15 +155,7 @@ internal sealed class SceneRenderer
                 ClearAll(ColorConvert.ToRaylib(camera.Background));
                 break;
             case CameraClear.DepthOnly:
-                Rlgl.DrawRenderBatchActive();
-                if (GlDirect.Available)
-                    GlDirect.ClearDepthAndStencil(color: false);
-                else
-                {
-                    Rlgl.ColorMask(false, false, false, false);
-                    Rlgl.ClearScreenBuffers();
-                    Rlgl.ColorMask(true, true, true, true);
-                }
+                ClearDepth();
                 break;
             default:
                 var look = engine.ActiveScene.Look;
@@ -191,7 +183,20 @@ internal sealed class SceneRenderer
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.ClearColor(color.R, color.G, color.B, color.A);
-        GlDirect.ClearDepthAndStencil(color: true);
+        GlDirect.Clear(withColor: true);
+    }
+
+    private static void ClearDepth()
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (GlDirect.Available)
+        {
+            GlDirect.Clear(withColor: false);
+            return;
+        }
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
     }
 
     /// <summary>The pixel row where the sky meets the horizon, so the gradient follows the camera's pitch.</summary>
