@@ -10,11 +10,7 @@ public class WindowLightingTests
     public void Lamps_light_what_lies_within_their_range_and_cone()
     {
         using var temp = new TempFolder();
-        var engine = Rig.Engine(quality: 2);
-        var scene = engine.ActiveScene;
-        scene.Look.Ambient = Color.Black;
-        scene.Look.Fog = false;
-        var camera = Rig.Camera(scene, new Vector3(0f, 12f, 0f), Vector3.Zero, up: Vector3.UnitZ);
+        var (engine, scene, camera) = DarkGroundView(quality: 2);
         Rig.Box(scene, new Vector3(0f, -0.5f, 0f), new Vector3(30f, 1f, 30f), Color.White);
         var point = scene.CreateObject("Point", new Vector3(-4f, 1f, 0f));
         point.Add<Light>(l => { l.Kind = LightKind.Point; l.Range = 3f; l.Intensity = 2f; });
@@ -48,11 +44,7 @@ public class WindowLightingTests
     public void A_surface_lit_at_its_vertices_shows_a_lamp_where_its_corners_are_within_reach(float cell, bool lit)
     {
         using var temp = new TempFolder();
-        var engine = Rig.Engine(quality: 1);
-        var scene = engine.ActiveScene;
-        scene.Look.Ambient = Color.Black;
-        scene.Look.Fog = false;
-        var camera = Rig.Camera(scene, new Vector3(0f, 12f, 0f), Vector3.Zero, up: Vector3.UnitZ);
+        var (engine, scene, camera) = DarkGroundView(quality: 1);
         var b = new MeshBuilder();
         for (float x = -6f; x < 6f; x += cell)
             for (float z = -6f; z < 6f; z += cell)
@@ -103,11 +95,7 @@ public class WindowLightingTests
     public void A_lamp_leaves_dark_the_layers_outside_its_culling_mask_and_the_materials_kept_out_of_lamplight(bool byLayer)
     {
         using var temp = new TempFolder();
-        var engine = Rig.Engine(quality: 1);
-        var scene = engine.ActiveScene;
-        scene.Look.Ambient = Color.Black;
-        scene.Look.Fog = false;
-        var camera = Rig.Camera(scene, new Vector3(0f, 12f, 0f), Vector3.Zero, up: Vector3.UnitZ);
+        var (engine, scene, camera) = DarkGroundView(quality: 1);
         Rig.Box(scene, new Vector3(-4f, -0.5f, 0f), new Vector3(6f, 1f, 6f), Color.White);
         var shielded = Rig.Box(scene, new Vector3(4f, -0.5f, 0f), new Vector3(6f, 1f, 6f), Color.White);
         if (byLayer)
@@ -129,11 +117,7 @@ public class WindowLightingTests
     public void Copies_of_one_mesh_each_take_the_lamps_that_reach_them_though_they_are_drawn_together()
     {
         using var temp = new TempFolder();
-        var engine = Rig.Engine(quality: 1);
-        var scene = engine.ActiveScene;
-        scene.Look.Ambient = Color.Black;
-        scene.Look.Fog = false;
-        var camera = Rig.Camera(scene, new Vector3(0f, 14f, 0f), Vector3.Zero, up: Vector3.UnitZ);
+        var (engine, scene, camera) = DarkGroundView(quality: 1, height: 14f);
         var tile = Rig.Box(scene, new Vector3(-6f, -0.5f, 0f), new Vector3(3f, 1f, 3f), Color.White);
         var renderer = tile.Get<MeshRenderer>()!;
         float[] xs = [-6f, -2f, 2f, 6f];
@@ -149,5 +133,15 @@ public class WindowLightingTests
         Assert.True(At(-6f) is { R: > 120, G: < 20 }, $"the red-lit tile is {At(-6f)}");
         Assert.True(At(2f) is { G: > 120, R: < 20 }, $"the green-lit tile is {At(2f)}");
         Assert.True(At(-2f).Luma < 0.05f && At(6f).Luma < 0.05f, $"the unlit tiles are {At(-2f)} and {At(6f)}");
+    }
+
+    // Lamps alone light the scene, seen from straight above: no ambient, no fog.
+    private static (GameEngine Engine, Scene Scene, Camera Camera) DarkGroundView(int quality, float height = 12f)
+    {
+        var engine = Rig.Engine(quality);
+        var scene = engine.ActiveScene;
+        scene.Look.Ambient = Color.Black;
+        scene.Look.Fog = false;
+        return (engine, scene, Rig.Camera(scene, new Vector3(0f, height, 0f), Vector3.Zero, up: Vector3.UnitZ));
     }
 }
