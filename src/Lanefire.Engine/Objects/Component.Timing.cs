@@ -7,14 +7,17 @@ public abstract partial class Component
 
     public void StopRoutines() => Engine.Lifecycle.StopRoutines(this);
 
-    /// <summary>Calls the public method <paramref name="method"/> of this component after a delay in scaled time.</summary>
-    public void Schedule(string method, float delay) => Engine.Lifecycle.Schedule(this, method, delay, 0f);
+    /// <summary>
+    /// Calls the public method <paramref name="method"/> of this component after a delay in scaled
+    /// time, with <paramref name="argument"/> as a named message would pass it.
+    /// </summary>
+    public void Schedule(string method, float delay, object? argument = null) => Engine.Lifecycle.Schedule(this, method, argument, delay, 0f);
 
     public void ScheduleRepeating(string method, float firstDelay, float period)
     {
         if (period <= 0f)
             throw new ArgumentOutOfRangeException(nameof(period), "a repeating call needs a positive period");
-        Engine.Lifecycle.Schedule(this, method, firstDelay, period);
+        Engine.Lifecycle.Schedule(this, method, null, firstDelay, period);
     }
 
     /// <summary>Cancels the scheduled calls of <paramref name="method"/>, or all of this component's when null.</summary>

@@ -38,11 +38,11 @@ internal sealed partial class Lifecycle
         spareRoutineLists.Push(list);
     }
 
-    public void Schedule(Component target, string method, float delay, float period)
+    public void Schedule(Component target, string method, object? argument, float delay, float period)
     {
         var clock = engine.Time;
         var call = spareCalls.TryPop(out var spare) ? spare : new ScheduledCall();
-        scheduled.Add(call.Set(target, method, clock.PreciseTime + Math.Max(0f, delay), period, clock.Frame + 1));
+        scheduled.Add(call.Set(target, method, argument, clock.PreciseTime + Math.Max(0f, delay), period, clock.Frame + 1));
     }
 
     public void CancelScheduled(Component target, string? method)
@@ -94,7 +94,7 @@ internal sealed partial class Lifecycle
             var target = call.Target;
             if (target.IsDestroyed || !target.Owner.ActiveInHierarchy)
                 continue;
-            try { MessageDispatch.Invoke(target, call.Method, null); }
+            try { MessageDispatch.Invoke(target, call.Method, call.Argument); }
             catch (Exception e) { Report(target, call.Method, e); }
         }
         PruneTimers();

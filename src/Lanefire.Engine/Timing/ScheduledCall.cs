@@ -1,11 +1,13 @@
 namespace Lanefire.Engine;
 
-/// <summary>A method of a component called by name after a delay in scaled time, once or repeating.</summary>
+/// <summary>A method of a component called by name after a delay in scaled time, once or repeating, with an argument or none.</summary>
 internal sealed class ScheduledCall
 {
     public Component Target { get; private set; } = null!;
 
     public string Method { get; private set; } = "";
+
+    public object? Argument { get; private set; }
 
     public double Due { get; set; }
 
@@ -17,10 +19,11 @@ internal sealed class ScheduledCall
     public bool Cancelled { get; set; }
 
     /// <summary>Sets the call up afresh; calls are kept and set up again rather than made for each delay.</summary>
-    public ScheduledCall Set(Component target, string method, double due, float period, int notBeforeFrame)
+    public ScheduledCall Set(Component target, string method, object? argument, double due, float period, int notBeforeFrame)
     {
         Target = target;
         Method = method;
+        Argument = argument;
         Due = due;
         Period = period;
         NotBeforeFrame = notBeforeFrame;
@@ -28,10 +31,11 @@ internal sealed class ScheduledCall
         return this;
     }
 
-    /// <summary>Lets go of its component, so a spare call keeps no unloaded scene alive.</summary>
+    /// <summary>Lets go of its component and argument, so a spare call keeps no unloaded scene alive.</summary>
     public void Clear()
     {
         Target = null!;
         Method = "";
+        Argument = null;
     }
 }

@@ -29,6 +29,8 @@ public class RoutineTests
         }
 
         public void Ring() => Marks.Add($"ring at {Time.Time:F2}");
+
+        public void Ring(string who) => Marks.Add($"{who} rang at {Time.Time:F2}");
     }
 
     private static (GameEngine, HeadlessHost, Waiter) Setup(float scale)
@@ -78,6 +80,17 @@ public class RoutineTests
         host.Frames(10);
         int total = w.Marks.Count;
         Assert.Equal(onceCalls + repeatCalls, total);
+    }
+
+    [Fact]
+    public void A_scheduled_call_hands_its_own_argument_to_the_overload_that_takes_it()
+    {
+        var (_, host, w) = Setup(1f);
+        w.Schedule(nameof(Waiter.Ring), 0.3f, "first");
+        w.Schedule(nameof(Waiter.Ring), 0.1f, "second");
+        w.Schedule(nameof(Waiter.Ring), 0.2f);
+        host.Frames(4);
+        Assert.Equal(new[] { "second rang at 0.10", "ring at 0.20", "first rang at 0.30" }, w.Marks);
     }
 
     [Fact]
@@ -165,6 +178,8 @@ public class RoutineTests
         public int Ticks;
 
         public void Tick() => Ticks++;
+
+        public void Tick(Ticker other) => other.Ticks += 10;
     }
 
     // A delay is set up again and again all through a run (a respawn, a flash, an effect switched off).
@@ -176,7 +191,7 @@ public class RoutineTests
         void Round()
         {
             ticker.Schedule(nameof(Ticker.Tick), 0.2f);
-            ticker.Schedule(nameof(Ticker.Tick), 0.1f);
+            ticker.Schedule(nameof(Ticker.Tick), 0.1f, ticker);
             host.Frames(4);
         }
         for (int i = 0; i < 3; i++)
@@ -187,6 +202,6 @@ public class RoutineTests
             Round();
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(46, ticker.Ticks);
+        Assert.Equal(23 * 11, ticker.Ticks);
     }
 }
