@@ -19,7 +19,6 @@ public sealed class LookAtActionCameraToTargetedObject : Component
     public float speed = 5f;
     public float moveSpeed = 10f;
     public Camera? _camera;
-    public Routine? disableCoroutinePointer;
     public Transform? initialParent;
     public Vector3 initialPosition;
 
@@ -46,17 +45,13 @@ public sealed class LookAtActionCameraToTargetedObject : Component
     /// <summary>Starts the switch-off afresh: a kill while the camera runs gives it its whole time again.</summary>
     public void CheckForCoroutineStack()
     {
-        disableCoroutinePointer?.Stop();
-        disableCoroutinePointer = StartRoutine(SwitchOff());
+        // A scheduled call rather than a routine, since every decisive kill starts one: the engine
+        // keeps its calls, so a kill makes no garbage. Scaled time, so slow motion stretches the action.
+        CancelScheduled(nameof(SwitchOff));
+        Schedule(nameof(SwitchOff), actionCameraTime);
     }
 
-    private IEnumerable<Wait> SwitchOff()
-    {
-        // Scaled time, so slow motion stretches the action.
-        yield return Wait.Seconds(actionCameraTime);
-        disableCoroutinePointer = null;
-        End();
-    }
+    public void SwitchOff() => End();
 
     protected override void AfterFrame()
     {

@@ -77,7 +77,7 @@ public sealed partial class ZV_GamePlayHandler
                 PooledCopies.PutAway(itemPickUpObject.Owner, ItemDestroyDelay);
                 break;
             case ItemType.ShowRewardedVideo:
-                StartRoutine(FreezeNextFrame());
+                Schedule(nameof(FreezeTime), 0f);
                 registry?.ui.watchVideoToGetReward?.SetActive(true);
                 registry?.ui.playerControlsPanel?.SetActive(false);
                 break;
@@ -135,8 +135,10 @@ public sealed partial class ZV_GamePlayHandler
         if (GameObjectsContainer.Instance?.ui.crashPanel is not { } panel)
             return;
         panel.SetActive(true);
-        StartRoutine(HideAfter(panel, CrashFlashSeconds));
+        Schedule(nameof(HideCrashEffectPanel), CrashFlashSeconds);
     }
+
+    public void HideCrashEffectPanel() => GameObjectsContainer.Instance?.ui.crashPanel?.SetActive(false);
 
     private static Camera? ChaseViewCamera(GameObjectsContainer registry)
     {
@@ -161,15 +163,6 @@ public sealed partial class ZV_GamePlayHandler
         effect.Get<ParticleSystem>()?.Play();
     }
 
-    private IEnumerable<Wait> FreezeNextFrame()
-    {
-        yield return Wait.Seconds(0f);
-        Time.Scale = 0f;
-    }
-
-    private static IEnumerable<Wait> HideAfter(SceneObject panel, float seconds)
-    {
-        yield return Wait.Seconds(seconds);
-        panel.SetActive(false);
-    }
+    /// <summary>Stops game time: a collected video item freezes the game from the next frame.</summary>
+    public void FreezeTime() => Time.Scale = 0f;
 }

@@ -27,18 +27,20 @@ public sealed class PickUpsHandler : Component
         Show(companionPickUpEffect);
     }
 
-    /// <summary>Deactivates the object after <paramref name="timeValue"/> scaled seconds, whatever showed it since.</summary>
-    public IEnumerable<Wait> DisableObject(float timeValue, SceneObject objectToDisable)
-    {
-        yield return Wait.Seconds(timeValue);
-        objectToDisable.SetActive(false);
-    }
+    /// <summary>
+    /// Deactivates the object after <paramref name="timeValue"/> scaled seconds, whatever showed it
+    /// since: each showing has its own delay, and the first to run out hides the effect.
+    /// </summary>
+    public void DisableObject(float timeValue, SceneObject objectToDisable) => Schedule(nameof(Hide), timeValue, objectToDisable);
+
+    // A scheduled call rather than a routine: the engine keeps its calls, so a pick-up makes no garbage.
+    public void Hide(SceneObject objectToDisable) => objectToDisable.SetActive(false);
 
     private void Show(SceneObject? effect)
     {
         if (effect is null)
             return;
         effect.SetActive(true);
-        StartRoutine(DisableObject(EffectSeconds, effect));
+        DisableObject(EffectSeconds, effect);
     }
 }

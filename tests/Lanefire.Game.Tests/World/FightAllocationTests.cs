@@ -29,4 +29,36 @@ public class FightAllocationTests
         Assert.False(enemy.Owner.IsDestroyed);
         Assert.True(lowest == 0, $"{lowest} bytes in the quietest second of the fight");
     }
+
+    // Pick-ups are collected and decisive kills watched all through a fight; each starts a delay.
+    [Fact]
+    public void Pick_up_effects_and_the_action_cameras_watch_of_a_kill_allocate_nothing_once_warm()
+    {
+        var g = CombatRig.Start();
+        var pickUps = g.Player.Get<PickUpsHandler>()!;
+        var effects = new[] { pickUps.healthPickUpEffect!, pickUps.oilPickUpEffect!, pickUps.companionPickUpEffect! };
+        var camera = g.Registry.actionCamera!.Owner;
+        var action = camera.Get<LookAtActionCameraToTargetedObject>()!;
+        g.Registry.targetForActionCamera = g.Scene.CreateObject("Wreck", g.Player.Transform.Position + new Vector3(0f, 0f, 30f));
+        long Round()
+        {
+            long start = GC.GetAllocatedBytesForCurrentThread();
+            pickUps.HealthPickedUpEffectTrigger();
+            pickUps.OilPickUpEffectTrigger();
+            pickUps.RocketPickUpEffectTrigger();
+            camera.SetActive(true);
+            action.CheckForCoroutineStack();
+            g.Host.Seconds(action.actionCameraTime + 0.1);
+            return GC.GetAllocatedBytesForCurrentThread() - start;
+        }
+
+        long lowest = long.MaxValue;
+        for (int i = 0; i < 5; i++)
+        {
+            lowest = Math.Min(lowest, Round());
+            Assert.All(effects, e => Assert.False(e.ActiveSelf));
+            Assert.False(camera.ActiveSelf);
+        }
+        Assert.True(lowest == 0, $"{lowest} bytes in the quietest round of pick-ups and a watched kill");
+    }
 }

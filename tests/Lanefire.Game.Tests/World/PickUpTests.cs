@@ -79,6 +79,25 @@ public class PickUpTests
     }
 
     [Fact]
+    public void Each_showing_of_an_effect_has_its_own_two_seconds_and_the_first_to_run_out_hides_it()
+    {
+        var g = CombatRig.Start();
+        var handler = g.Player.Get<PickUpsHandler>()!;
+        var effect = handler.healthPickUpEffect!;
+
+        handler.HealthPickedUpEffectTrigger();
+        g.Host.Seconds(1);
+        handler.HealthPickedUpEffectTrigger();
+        g.Host.Seconds(PickUpsHandler.EffectSeconds - 1 + 0.1);
+        Assert.False(effect.ActiveSelf);
+
+        // Shown again while the second showing's time runs: that time still hides it.
+        handler.HealthPickedUpEffectTrigger();
+        g.Host.Seconds(1);
+        Assert.False(effect.ActiveSelf);
+    }
+
+    [Fact]
     public void A_rocket_pick_up_shows_its_effect_on_a_car_without_a_missile_launcher()
     {
         var g = CombatRig.Start();
