@@ -50,7 +50,7 @@ public sealed class AIGroup : Component
         m_Player = PlayerDead.Instance?.Transform;
     }
 
-    // PERF: every frame for every group; allocates only when it spawns.
+    // PERF: every frame for every group; allocates only when a spawn needs a new copy from the pool.
     protected override void Frame()
     {
         timeToStart += Time.Delta;
@@ -78,16 +78,9 @@ public sealed class AIGroup : Component
             made.Transform.SetParent(Transform, keepWorldPlacement: true);
         if (made.Get<EnemyDeadAI>() is { } agent)
         {
+            // Joined first: a stray coming back to this same group is forgotten before it is counted again.
+            agent.Membership.Join(this);
             m_AliveAgents.Add(agent);
-            // First in line, so the group forgets the agent before the registry does; a pooled agent
-            // drops the listener as it dies, ready for its next group.
-            Action? forget = null;
-            forget = () =>
-            {
-                On_AgentDeath(agent);
-                agent.OnDead -= forget;
-            };
-            agent.OnDead = forget + agent.OnDead;
         }
     }
 

@@ -11,6 +11,11 @@ public sealed class EnemyDeadAI : Component
 {
     public Action? OnDead;
 
+    private GroupMembership? membership;
+
+    /// <summary>Its place in the group that spawned it, kept for the next group when the enemy comes back from the pool.</summary>
+    internal GroupMembership Membership => membership ??= new GroupMembership(this);
+
     protected override void FirstFrame() => OnDead += Death;
 
     public void Death() => GameObjectsContainer.Instance?.enemiesCarContainer.Remove(Owner);

@@ -110,6 +110,34 @@ public class EnemyGroupTests
         Assert.DoesNotContain(agent.Owner, g.Registry.enemiesCarContainer);
     }
 
+    // The quietest of several lives leaves out the first ones, which make the copy and its listeners.
+    [Fact]
+    public void Spawning_an_enemy_from_the_pool_and_forgetting_it_as_it_dies_allocate_nothing_once_warm()
+    {
+        var g = Watched();
+        var group = Group(g, WatcherAt + new Vector3(0f, 0f, -30f), a => a.m_MaxCountAtATime = 1);
+        Func<bool> spawned = () => group.m_AliveAgents.Count == 1;
+        var seen = new HashSet<EnemyDeadAI>();
+        long Life()
+        {
+            long start = GC.GetAllocatedBytesForCurrentThread();
+            Assert.True(g.Host.Until(spawned, maxSeconds: 5));
+            var agent = group.m_AliveAgents[0];
+            agent.OnDead!.Invoke();
+            PooledCopies.PutAway(agent.Owner);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - start;
+            seen.Add(agent);
+            return bytes;
+        }
+
+        long lowest = long.MaxValue;
+        for (int i = 0; i < 6; i++)
+            lowest = Math.Min(lowest, Life());
+        Assert.Single(seen);
+        Assert.Empty(group.m_AliveAgents);
+        Assert.True(lowest == 0, $"{lowest} bytes in the quietest life of a group's enemy");
+    }
+
     [Fact]
     public void Spawn_points_lie_on_the_road_where_it_is_near_and_stay_put_where_it_is_not()
     {
