@@ -36,8 +36,23 @@ public sealed class AIGroup : Component
 
     private ObjectPool? pool;
 
-    protected override void FirstFrame()
+    protected override void FirstFrame() => LaySpawnPoints();
+
+    /// <summary>
+    /// Puts the group back into play where it now stands, as if it had just been made: nobody alive,
+    /// its start delay and spawn interval from the beginning, and fresh spawn points around it.
+    /// </summary>
+    public void StartOver()
     {
+        m_AliveAgents.Clear();
+        m_LastUpdateTime = 0f;
+        timeToStart = 0f;
+        LaySpawnPoints();
+    }
+
+    private void LaySpawnPoints()
+    {
+        m_SpawnPoints.Clear();
         var random = Engine.Random;
         for (int i = 0; i < m_MaxCountAtATime; i++)
         {

@@ -8,12 +8,14 @@ namespace Lanefire.Game;
 /// Keeps enemy groups waiting beside the endless road ahead of the player: every
 /// <see cref="EverySegments"/>-th segment the road pool lays gets one on a side drawn at random,
 /// unless the group-made enemies alive and still to come would then pass <see cref="LivingCap"/>;
-/// groups left far behind the player are removed, and so are their enemies once they fall that far
-/// behind or leave the road for good.
+/// groups left far behind the player are taken out of play and kept for later placements, and
+/// their enemies are removed once they fall that far behind or leave the road for good.
 /// </summary>
 public sealed class EnemyGroupPlacer : Component
 {
     private readonly List<AIGroup> groups = new();
+    // Groups out of play, switched off: a placement takes one of them before it makes a new one.
+    private readonly Stack<AIGroup> retired = new();
     private RoadPool? pool;
 
     public Template[] Enemies { get; set; } = [];
@@ -32,7 +34,7 @@ public sealed class EnemyGroupPlacer : Component
     /// <summary>No group before this z, so the start of a level stays quiet.</summary>
     public float StartZ { get; set; }
 
-    /// <summary>How far behind the player a group is removed.</summary>
+    /// <summary>How far behind the player a group is taken out of play.</summary>
     public float RetireBehind { get; set; } = 120f;
 
     /// <summary>How far from the centre line a group-made enemy counts as gone from the road.</summary>
@@ -85,7 +87,10 @@ public sealed class EnemyGroupPlacer : Component
             if (group.IsDestroyed || group.Transform.Position.Z < behind)
             {
                 if (!group.IsDestroyed)
-                    group.Owner.Destroy();
+                {
+                    group.Owner.SetActive(false);
+                    retired.Push(group);
+                }
                 groups.RemoveAt(i);
             }
         }
@@ -103,14 +108,31 @@ public sealed class EnemyGroupPlacer : Component
             return;
         float side = Engine.Random.Range(0, 2) == 0 ? -1f : 1f;
         var at = new Vector3(side * SideOffset, start.Y, start.Z + pool.SegmentLength / 2f);
-        var o = Scene.CreateObject("Enemy Group", at);
-        groups.Add(o.Add<AIGroup>(g =>
+        groups.Add(TakeRetired(at) ?? Scene.CreateObject("Enemy Group", at).Add<AIGroup>(Configure));
+    }
+
+    // A new group is an object with its lists; one taken out of play comes back instead, as a new one would be.
+    private AIGroup? TakeRetired(Vector3 at)
+    {
+        while (retired.TryPop(out var group))
         {
-            g.m_Prefabs = Enemies;
-            g.m_MaxCountAtATime = GroupSize;
-            g.maxObjectsToInstantiate = GroupSize;
-            Setup?.Invoke(g);
-        }));
+            if (group.IsDestroyed)
+                continue;
+            group.Transform.Position = at;
+            Configure(group);
+            group.Owner.SetActive(true);
+            group.StartOver();
+            return group;
+        }
+        return null;
+    }
+
+    private void Configure(AIGroup g)
+    {
+        g.m_Prefabs = Enemies;
+        g.m_MaxCountAtATime = GroupSize;
+        g.maxObjectsToInstantiate = GroupSize;
+        Setup?.Invoke(g);
     }
 
     private int Coming()

@@ -38,7 +38,7 @@ public class EnemyGroupPlacerTests
         g.Host.Frame();
         g.Host.Frame();
 
-        Assert.True(group.IsDestroyed, "a group far behind the player stayed");
+        Assert.False(group.Owner.ActiveSelf, "a group far behind the player stayed in play");
         Assert.Empty(placer.Groups);
         Assert.True(stray.IsDestroyed);
         Assert.DoesNotContain(stray, container);
@@ -46,5 +46,57 @@ public class EnemyGroupPlacerTests
         Assert.False(pooledStray.ActiveSelf);
         Assert.Equal(0, scenePool!.InUseCount(placer.Enemies[0]));
         Assert.DoesNotContain(pooledStray, container);
+    }
+
+    [Fact]
+    public void A_group_left_behind_comes_back_at_a_later_placement_with_fresh_spawn_points_and_none_of_its_old_enemies()
+    {
+        var g = GamePlayRig.Start();
+        g.Host.Frame();
+        var road = g.Scene.Find<RoadPool>()!;
+        var placer = road.Owner.Get<EnemyGroupPlacer>()!;
+        float z = 1000f;
+        void PlaceUntilAGroup()
+        {
+            for (int i = 0; i < 20 && placer.Groups.Count == 0; i++)
+                road.KeepAround(z += 500f);
+        }
+        PlaceUntilAGroup();
+        var group = Assert.Single(placer.Groups);
+        g.Host.Frame();
+        var oldPlace = group.Transform.Position;
+        group.TrySpawn();
+        var oldEnemy = Assert.Single(group.m_AliveAgents);
+
+        // Its enemy lives on and still counts; room enough for a group beside it.
+        placer.LivingCap = 1 + placer.GroupSize;
+        var car = g.Registry.player!;
+        car.Get<Body>()!.IsKinematic = true;
+        car.Transform.Position = oldPlace + new Vector3(0f, 0f, placer.RetireBehind + 10f);
+        g.Host.Frame();
+        Assert.False(group.Owner.ActiveSelf);
+        Assert.Contains(oldEnemy.Owner, g.Registry.enemiesCarContainer);
+
+        PlaceUntilAGroup();
+        Assert.Same(group, Assert.Single(placer.Groups));
+        Assert.True(group.Owner.ActiveSelf);
+        var place = group.Transform.Position;
+        Assert.True(place.Z > oldPlace.Z + 400f);
+        Assert.Empty(group.m_AliveAgents);
+        Assert.Equal(placer.GroupSize, group.maxObjectsToInstantiate);
+        Assert.Equal(0f, group.timeToStart);
+        Assert.Equal(group.m_MaxCountAtATime, group.m_SpawnPoints.Count);
+        Assert.All(group.m_SpawnPoints, p => Assert.True(Vector3.Distance(p, place) <= group.m_GroupRadius + AIGroup.SpawnPointSearchRadius, p.ToString()));
+
+        // The enemy of its last turn dies elsewhere: the group forgets only its own.
+        group.TrySpawn();
+        var newEnemy = Assert.Single(group.m_AliveAgents);
+        Assert.NotSame(oldEnemy, newEnemy);
+        int oldListeners = oldEnemy.OnDead!.GetInvocationList().Length;
+        oldEnemy.OnDead!.Invoke();
+        Assert.Same(newEnemy, Assert.Single(group.m_AliveAgents));
+        Assert.Equal(oldListeners - 1, oldEnemy.OnDead!.GetInvocationList().Length);
+        newEnemy.OnDead!.Invoke();
+        Assert.Empty(group.m_AliveAgents);
     }
 }
