@@ -66,6 +66,10 @@ public sealed partial class ZV_TrafficPooling
         }
         if (TakeSpare(source) is { } spare)
             return spare;
+        // A pool that holds its ceiling with its parked cars sends one of them out instead, whatever
+        // its template: a new car costs a whole object tree and would grow the pool past its ceiling.
+        if (publicCarsCeiling > 0 && _trafficCars.Count + spares.Count >= publicCarsCeiling && TakeSpare(null) is { } standIn)
+            return standIn;
         var made = source.Instantiate(Scene);
         var car = made.GetInChildren<ZV_TrafficCar>(includeInactive: true);
         if (car is null)

@@ -23,7 +23,8 @@ public sealed partial class ZV_TrafficPooling
         return true;
     }
 
-    private ZV_TrafficCar? TakeSpare(Template template)
+    /// <summary>A parked car of the template, or of any template when it is null, back on the road.</summary>
+    private ZV_TrafficCar? TakeSpare(Template? template)
     {
         for (int i = 0; i < spares.Count; i++)
         {
@@ -33,7 +34,7 @@ public sealed partial class ZV_TrafficPooling
                 spares.RemoveAt(i--);
                 continue;
             }
-            if (car.PoolTemplate != template)
+            if (template is not null && car.PoolTemplate != template)
                 continue;
             spares.RemoveAt(i);
             _trafficCars.Add(car);

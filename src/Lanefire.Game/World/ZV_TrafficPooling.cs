@@ -22,8 +22,9 @@ public sealed partial class ZV_TrafficPooling : Component
     public int maxCarsAtATime;
 
     /// <summary>
-    /// A public pool stops making cars once it holds this many (0: no ceiling). Two more cars every
-    /// 20 s would otherwise grow the pool, and the frame's cost, for as long as a level lasts.
+    /// A public pool stops making cars once it holds this many, its parked cars counted (0: no
+    /// ceiling). Two more cars every 20 s would otherwise grow the pool, and the frame's cost, for as
+    /// long as a level lasts.
     /// </summary>
     public int publicCarsCeiling;
 

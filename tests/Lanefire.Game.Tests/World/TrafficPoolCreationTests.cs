@@ -62,6 +62,26 @@ public class TrafficPoolCreationTests
     }
 
     [Fact]
+    public void Holding_its_ceiling_with_a_car_parked_the_public_pool_sends_that_car_out_on_another_templates_turn()
+    {
+        var rig = TrafficRig.Start();
+        var pool = rig.NewPool(TrafficType.Public, p => p.publicCarsCeiling = 2);
+        rig.UseReference(pool);
+        rig.Host.Seconds(0.5);
+        var first = pool._trafficCars.ToArray();
+        var killed = first[0];
+        killed.Get<DamageManager>()!.ApplyDamage(killed.Get<DamageManager>()!.HP);
+        rig.Host.Frame();
+        Assert.DoesNotContain(killed, pool._trafficCars);
+
+        // The next turn is templates 2 and 3; template 0's own comes only when the routine starts over at 80 s.
+        Assert.True(rig.Host.Until(() => pool._trafficCars.Contains(killed), maxSeconds: 60));
+        Assert.Equal(first.OrderBy(c => c.Name), pool._trafficCars.OrderBy(c => c.Name));
+        Assert.DoesNotContain(rig.Scene.Roots, o => o.Name == CarCatalogue.Civilians[2].Name || o.Name == CarCatalogue.Civilians[3].Name);
+        Assert.Empty(rig.Complaints);
+    }
+
+    [Fact]
     public void The_enemy_pool_makes_exactly_its_count_of_cars_at_least_11_s_apart_from_the_eligible_templates()
     {
         var rig = TrafficRig.Start();
