@@ -11,13 +11,15 @@ public sealed class TiltHintLink : Component
 {
     public SceneObject? Hint { get; set; }
 
-    protected override void Enabled() => ZV_PlayerHandler.OnPlayerSpawned += ZV_PlayerHandler_OnPlayerSpawned;
+    // Listening for its whole life rather than while enabled: the controls it sits on are switched
+    // off and on by every offer card, and each new subscription would make garbage.
+    protected override void Created() => ZV_PlayerHandler.OnPlayerSpawned += ZV_PlayerHandler_OnPlayerSpawned;
 
-    protected override void Disabled() => ZV_PlayerHandler.OnPlayerSpawned -= ZV_PlayerHandler_OnPlayerSpawned;
+    protected override void Destroyed() => ZV_PlayerHandler.OnPlayerSpawned -= ZV_PlayerHandler_OnPlayerSpawned;
 
     public void ZV_PlayerHandler_OnPlayerSpawned(ZV_PlayerHandler handler)
     {
-        if (handler.Get<SteeringInput>() is { } steering)
+        if (IsActiveAndEnabled && handler.Get<SteeringInput>() is { } steering)
             steering.TiltHint = Hint;
     }
 }

@@ -61,4 +61,27 @@ public class FightAllocationTests
         }
         Assert.True(lowest == 0, $"{lowest} bytes in the quietest round of pick-ups and a watched kill");
     }
+
+    // Every offer card, such as a video item's, switches the driving controls off and back on.
+    [Fact]
+    public void An_offer_card_switching_the_driving_controls_off_and_on_allocates_nothing_once_warm()
+    {
+        var g = CombatRig.Start();
+        var controls = g.Registry.ui.playerControlsPanel!;
+        long Round()
+        {
+            long start = GC.GetAllocatedBytesForCurrentThread();
+            controls.SetActive(false);
+            g.Host.Frames(2);
+            controls.SetActive(true);
+            g.Host.Frames(2);
+            return GC.GetAllocatedBytesForCurrentThread() - start;
+        }
+
+        long lowest = long.MaxValue;
+        for (int i = 0; i < 5; i++)
+            lowest = Math.Min(lowest, Round());
+        Assert.True(controls.ActiveSelf);
+        Assert.True(lowest == 0, $"{lowest} bytes in the quietest round of the controls off and on");
+    }
 }
