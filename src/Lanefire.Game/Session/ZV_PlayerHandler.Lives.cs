@@ -43,7 +43,9 @@ public sealed partial class ZV_PlayerHandler
         if (rigid is not null)
             rigid.IsKinematic = false;
         RaiseRespawn();
-        StartRoutine(Blink());
+        blinkPhase = 0;
+        CancelScheduled(nameof(Blink));
+        Blink();
     }
 
     /// <summary>The continue granted: three lives, full hit points, and a respawn.</summary>
@@ -75,17 +77,22 @@ public sealed partial class ZV_PlayerHandler
         Session?.Owner.Send(nameof(ZV_GamePlayHandler.OnGameOver), delay);
     }
 
-    private IEnumerable<Wait> Blink()
+    /// <summary>
+    /// One phase of the respawn blink, the ghost and the paint in turn, <see cref="wait"/> seconds
+    /// each; after the last the car meets traffic again. A scheduled call rather than a routine, so
+    /// a crash makes no garbage.
+    /// </summary>
+    public void Blink()
     {
-        for (int i = 0; i < BlinkCount; i++)
+        if (blinkPhase == 2 * BlinkCount)
         {
-            ShowMaterials(transparent: true);
-            yield return wait;
-            ShowMaterials(transparent: false);
-            yield return wait;
+            if (colliderObject is not null)
+                colliderObject.Layer = LayerTable.Default;
+            return;
         }
-        if (colliderObject is not null)
-            colliderObject.Layer = LayerTable.Default;
+        ShowMaterials(transparent: blinkPhase % 2 == 0);
+        blinkPhase++;
+        Schedule(nameof(Blink), wait);
     }
 
     private void ShowMaterials(bool transparent)

@@ -36,12 +36,15 @@ public sealed partial class ZV_PlayerHandler : Component
     public bool bombTriggered;
     public float bombHealth = 100f;
     public int lives = 3;
-    public Wait wait = Wait.Seconds(0.25f);
+
+    /// <summary>Scaled seconds each phase of the respawn blink lasts.</summary>
+    public float wait = 0.25f;
 
     /// <summary>The car's collision object: on the "Respawn" layer while the car respawns, so traffic passes through it.</summary>
     public SceneObject? colliderObject;
 
     private RacingSettings settings = null!;
+    private int blinkPhase;
 
     public static event Action<ZV_PlayerHandler>? OnPlayerSpawned
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lanefire.Engine;
 
 namespace Lanefire.Game.Tests;
 
@@ -83,5 +84,28 @@ public class FightAllocationTests
             lowest = Math.Min(lowest, Round());
         Assert.True(controls.ActiveSelf);
         Assert.True(lowest == 0, $"{lowest} bytes in the quietest round of the controls off and on");
+    }
+
+    [Fact]
+    public void A_crash_and_the_respawns_blink_allocate_nothing_once_warm()
+    {
+        var g = CombatRig.Start();
+        var handler = g.Handler;
+        long Round()
+        {
+            long start = GC.GetAllocatedBytesForCurrentThread();
+            handler.lives = ZV_PlayerHandler.StartingLives;
+            handler.DecreaseLife();
+            g.Host.Seconds(ZV_PlayerHandler.RespawnDelay + 2 * ZV_PlayerHandler.BlinkCount * handler.wait + 0.1);
+            return GC.GetAllocatedBytesForCurrentThread() - start;
+        }
+
+        long lowest = long.MaxValue;
+        for (int i = 0; i < 4; i++)
+        {
+            lowest = Math.Min(lowest, Round());
+            Assert.Equal(LayerTable.Default, g.Player.Layer);
+        }
+        Assert.True(lowest == 0, $"{lowest} bytes in the quietest crash and respawn");
     }
 }
