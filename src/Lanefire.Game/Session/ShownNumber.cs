@@ -1,23 +1,25 @@
-using System.Globalization;
 using Lanefire.Engine;
 
 namespace Lanefire.Game;
 
 /// <summary>
-/// Writes a whole number into a text in decimal, making the string only when the number changes or
-/// something else has written the text since: a per-frame refresh then allocates nothing.
+/// Writes a whole number into a text's own characters, and only when the number changes or
+/// something else has written the text since: a per-frame refresh, or a count that rises with
+/// every kill, then allocates nothing.
 /// </summary>
 public sealed class ShownNumber
 {
     private int value;
-    private string? written;
+    private TextBuffer? written;
+    private int writtenVersion;
 
     public void Show(Text text, int number)
     {
-        if (written is not null && number == value && ReferenceEquals(text.Value, written))
+        // The text still shows our characters when it shows this very buffer, unchanged since.
+        if (written is not null && number == value && written.Version == writtenVersion && text.Chars == written.Span)
             return;
         value = number;
-        written = number.ToString(CultureInfo.InvariantCulture);
-        text.Value = written;
+        written = text.Write().Append(number);
+        writtenVersion = written.Version;
     }
 }

@@ -86,6 +86,29 @@ public class FightAllocationTests
         Assert.True(lowest == 0, $"{lowest} bytes in the quietest round of the controls off and on");
     }
 
+    // Counts past the few hundred the runtime keeps strings of, as a long fight reaches.
+    [Fact]
+    public void Kills_counted_on_the_hud_allocate_nothing_however_high_the_count()
+    {
+        var g = CombatRig.Start();
+        g.State.totalEnimiesToKill = int.MaxValue;
+        g.State.enemiesKilled = 1000;
+        var ui = g.Registry.ui;
+        long Round()
+        {
+            long start = GC.GetAllocatedBytesForCurrentThread();
+            g.Session.EnemyKilled();
+            g.Host.Frames(30);
+            return GC.GetAllocatedBytesForCurrentThread() - start;
+        }
+
+        long lowest = long.MaxValue;
+        for (int i = 0; i < 5; i++)
+            lowest = Math.Min(lowest, Round());
+        Assert.Equal(("1005", "1005"), (ui.totalKillText!.Value, ui.killPopUpText!.Value));
+        Assert.True(lowest == 0, $"{lowest} bytes in the quietest kill");
+    }
+
     [Fact]
     public void A_crash_and_the_respawns_blink_allocate_nothing_once_warm()
     {
