@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lanefire.Engine;
+using Lanefire.Kits.Racing;
 
 namespace Lanefire.Game.Tests;
 
@@ -114,6 +115,8 @@ public class FightAllocationTests
     {
         var g = CombatRig.Start();
         var handler = g.Handler;
+        // The respawn puts the car back along the road; the road stays laid, so only the crash is measured.
+        g.Scene.Find<RoadPool>()!.IsEnabled = false;
         long Round()
         {
             long start = GC.GetAllocatedBytesForCurrentThread();
