@@ -15,6 +15,15 @@ internal sealed class FrameMeter : Component
 
     public double WarmUpSeconds { get; set; } = 1.5;
 
+    /// <summary>
+    /// Counts the warm-up in frames of fixed game time instead of seconds, and stops game time once it
+    /// has passed, so that every measured frame draws the same picture, the same on every run.
+    /// </summary>
+    public bool HoldStill { get; set; }
+
+    /// <summary>The game time each frame moves on by while a still run warms up.</summary>
+    public const float StillStep = 1f / 60f;
+
     public int Frames => frames - framesAtStart;
 
     public double Seconds => measuredFrom == 0 ? 0.0 : (clock.ElapsedTicks - measuredFrom) / (double)Stopwatch.Frequency;
@@ -29,12 +38,15 @@ internal sealed class FrameMeter : Component
     protected override void Frame()
     {
         frames++;
-        if (measuredFrom == 0 && clock.Elapsed.TotalSeconds >= WarmUpSeconds)
+        bool warm = HoldStill ? frames * StillStep >= WarmUpSeconds : clock.Elapsed.TotalSeconds >= WarmUpSeconds;
+        if (measuredFrom == 0 && warm)
         {
             measuredFrom = clock.ElapsedTicks;
             framesAtStart = frames;
             bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
         }
         bytesAtEnd = GC.GetAllocatedBytesForCurrentThread();
+        if (HoldStill && measuredFrom != 0)
+            Time.Scale = 0f;
     }
 }

@@ -11,13 +11,15 @@ using Lanefire.WindowBench;
 // gameplay scene in each environment, GamePlay:0 to GamePlay:3, and Fight: the bot in an endless fight
 // on the last level, Fight:1 at night), --quality Low,High (default every level),
 // --smooth-halves (each scene alone, with smooth motion switched off and on every half second, to weigh
-// what it costs under one and the same load).
+// what it costs under one and the same load), --still (game time stops after the warm-up, so that two
+// builds can be compared frame for frame: the figures are then not those of play).
 const int Width = 1280;
 const int Height = 720;
 
 double seconds = Number(args, "--seconds", 4.0);
 double warmUp = Number(args, "--warmup", 1.5);
 int rounds = Math.Max(1, (int)Number(args, "--rounds", 1.0));
+bool still = args.Contains("--still");
 BenchScene[] scenes = (List(args, "--scenes") ?? ["MainMenu", "DriveTest", "GamePlay:0", "GamePlay:1", "GamePlay:2", "GamePlay:3", SceneRun.FightScene])
     .Select(BenchScene.Parse).OfType<BenchScene>().ToArray();
 int[] levels = List(args, "--quality") is { } names
@@ -59,7 +61,7 @@ for (int round = 0; round < rounds; round++)
         Console.Error.WriteLine($"bare loop, MSAA {samples}: {reference:F1} fps");
         foreach (var scene in scenes)
         {
-            var (f, b) = SceneRun.Run(scene.Scene, scene.Environment, level, Width, Height, warmUp, seconds);
+            var (f, b) = SceneRun.Run(scene.Scene, scene.Environment, level, Width, Height, warmUp, seconds, still);
             Add(fps, (scene, level), f);
             Add(bytes, (scene, level), b);
             Add(ratio, (scene, level), reference > 0.0 ? f / reference : 0.0);

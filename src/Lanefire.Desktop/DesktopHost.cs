@@ -137,6 +137,8 @@ public sealed class DesktopHost
 
     private float FrameTime()
     {
+        if (options.StepSeconds is { } step)
+            return step;
         float dt = Raylib.GetFrameTime();
         if (!(dt > 0f))
             return options.TargetFps > 0 ? 1f / options.TargetFps : 1f / 60f;

@@ -17,6 +17,12 @@ public sealed record DesktopOptions
     /// <summary>Frames per second the loop is held to; 0 or less runs uncapped.</summary>
     public int TargetFps { get; init; } = 60;
 
+    /// <summary>
+    /// Game time each frame moves on by, whatever the wall clock says; null to follow the clock. With a
+    /// fixed seed every run then plays the same frames, for benchmarks that compare two builds.
+    /// </summary>
+    public float? StepSeconds { get; init; }
+
     /// <summary>Opens the sound device; off, the mix is still made but nobody hears it.</summary>
     public bool Sound { get; init; } = true;
 
