@@ -12,11 +12,13 @@ internal sealed unsafe class LitShader
 {
     private readonly Shader shader;
     private readonly int viewProjection, cameraPosition, tint, emission, lit, ambient, sunDirection, sunColor, textureOffset;
-    private readonly int lampCount, lampIndex, lightPositionRange, lightColor, lightDirectionCone, fogColor, fogRamp, particleGround;
+    private readonly int lampCount, lampIndex, lightPositionRange, lightColor, lightDirectionCone, fogColor, fogRamp, particleGround, groundLight, groundLightPlacement;
     private Vector4 lastTint = new(float.NaN);
     private Vector3 lastEmission = new(float.NaN);
     private float lastLit = float.NaN;
     private Vector2 lastOffset = new(float.NaN);
+    private Vector4 lastGroundLight = new(float.NaN);
+    private Vector4 lastPlacement = new(float.NaN);
     private int lastMask = -1;
 
     public LitShader(ShaderVariant variant)
@@ -42,6 +44,16 @@ internal sealed unsafe class LitShader
         fogColor = Location("fogColor");
         fogRamp = Location("fogRamp");
         particleGround = Location("particleGround");
+        groundLight = Location("groundLight");
+        groundLightPlacement = Location("groundLightPlacement");
+        int map = Location("groundLightMap");
+        if (map >= 0)
+        {
+            int unit = LitShaderSource.GroundLightUnit;
+            Rlgl.EnableShader(shader.Id);
+            Rlgl.SetUniform(map, &unit, (int)ShaderUniformDataType.Int, 1);
+            Rlgl.DisableShader();
+        }
     }
 
     public ShaderVariant Variant { get; }
@@ -108,6 +120,24 @@ internal sealed unsafe class LitShader
         {
             lastOffset = offset;
             Rlgl.SetUniform(textureOffset, &offset, (int)ShaderUniformDataType.Vec2, 1);
+        }
+    }
+
+    /// <summary>The colour, strength and placement of the next draw's ground light; its map is bound apart.</summary>
+    public void SetGroundLight(GroundLight light)
+    {
+        var c = light.Color;
+        var g = new Vector4(c.R, c.G, c.B, c.A);
+        if (g != lastGroundLight && groundLight >= 0)
+        {
+            lastGroundLight = g;
+            Rlgl.SetUniform(groundLight, &g, (int)ShaderUniformDataType.Vec4, 1);
+        }
+        var p = new Vector4(light.Origin, 1f / MathF.Max(light.Size.X, 1e-3f), 1f / MathF.Max(light.Size.Y, 1e-3f));
+        if (p != lastPlacement && groundLightPlacement >= 0)
+        {
+            lastPlacement = p;
+            Rlgl.SetUniform(groundLightPlacement, &p, (int)ShaderUniformDataType.Vec4, 1);
         }
     }
 

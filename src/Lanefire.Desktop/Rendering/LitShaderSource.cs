@@ -16,7 +16,11 @@ internal static class LitShaderSource
         + (variant.HasFlag(ShaderVariant.Lamps) ? "#define LAMPS\n" : "")
         + (variant.HasFlag(ShaderVariant.VertexLamps) ? "#define VERTEX_LAMPS\n" : "")
         + (variant.HasFlag(ShaderVariant.Textured) ? "#define TEXTURED\n" : "")
-        + (variant.HasFlag(ShaderVariant.Particle) ? "#define PARTICLE\n" : "");
+        + (variant.HasFlag(ShaderVariant.Particle) ? "#define PARTICLE\n" : "")
+        + (variant.HasFlag(ShaderVariant.GroundLight) ? "#define GROUND_LIGHT\n" : "");
+
+    /// <summary>The texture unit the ground light's map is bound to; the material's own texture takes unit 0.</summary>
+    public const int GroundLightUnit = 1;
 
     // The light the lamps of a draw lay on a point of a surface facing n.
     private const string LampLight = """
@@ -90,11 +94,19 @@ internal static class LitShaderSource
         out vec2 fragCorner;
         out float fragInverseFade;
         #endif
+        #ifdef GROUND_LIGHT
+        // xy: the map's first corner on the mesh's ground; zw: one over the metres a repeat spans.
+        uniform vec4 groundLightPlacement;
+        out vec2 fragGroundLight;
+        #endif
 
         void main()
         {
             vec4 world = instanceModel * vec4(vertexPosition, 1.0);
             vec4 base = vertexColor * tint;
+        #ifdef GROUND_LIGHT
+            fragGroundLight = (vertexPosition.xz - groundLightPlacement.xy) * groundLightPlacement.zw;
+        #endif
         #ifdef PARTICLE
             fragCorner = vertexNormal.xy;
             fragInverseFade = 1.0 / max(vertexNormal.z, 0.02);
@@ -141,6 +153,12 @@ internal static class LitShaderSource
         uniform vec2 particleGround;
         #endif
 
+        #ifdef GROUND_LIGHT
+        in vec2 fragGroundLight;
+        uniform sampler2D groundLightMap;
+        uniform vec4 groundLight;
+        #endif
+
         uniform vec3 emission;
         uniform vec3 cameraPosition;
         uniform vec3 fogColor;
@@ -162,6 +180,9 @@ internal static class LitShaderSource
             base *= texel.rgb;
         #endif
             color.rgb += base * lampLight(fragPosition, normalize(fragNormal));
+        #endif
+        #ifdef GROUND_LIGHT
+            color.rgb = mix(color.rgb, groundLight.rgb, texture(groundLightMap, fragGroundLight).a * groundLight.a);
         #endif
         #ifdef PARTICLE
             color.a *= 1.0 - smoothstep(0.3, 1.0, length(fragCorner));

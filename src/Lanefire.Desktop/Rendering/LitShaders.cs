@@ -3,7 +3,7 @@ namespace Lanefire.Desktop;
 /// <summary>The lit shader's variants, each compiled the first time a draw needs it.</summary>
 internal sealed class LitShaders
 {
-    private readonly LitShader?[] variants = new LitShader?[16];
+    private readonly LitShader?[] variants = new LitShader?[32];
     private LitShader? current;
 
     /// <summary>Binds the variant (if it isn't bound already) and returns it.</summary>

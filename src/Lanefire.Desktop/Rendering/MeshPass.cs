@@ -34,6 +34,7 @@ internal sealed unsafe class MeshPass
     private readonly List<DrawGroupKey> stale = new();
     private int stamp;
     private uint boundTexture;
+    private uint boundGroundLightMap;
 
     public MeshPass(LitShaders shaders, MeshCache meshes, TextureCache textures)
     {
@@ -85,6 +86,13 @@ internal sealed unsafe class MeshPass
 
         DrawParticles(engine, camera, in view, lighting);
 
+        if (boundGroundLightMap != 0)
+        {
+            Rlgl.ActiveTextureSlot(LitShaderSource.GroundLightUnit);
+            Rlgl.DisableTexture();
+            Rlgl.ActiveTextureSlot(0);
+            boundGroundLightMap = 0;
+        }
         if (boundTexture != 0)
         {
             Rlgl.DisableTexture();
@@ -124,8 +132,15 @@ internal sealed unsafe class MeshPass
         var variant = lamps == 0 ? ShaderVariant.Sunlit : m.LampsAtVertices ? ShaderVariant.VertexLamps : ShaderVariant.Lamps;
         if (textured)
             variant |= ShaderVariant.Textured;
+        if (m.GroundLight is not null)
+            variant |= ShaderVariant.GroundLight;
         var shader = Use(variant, in view, lighting);
         shader.SetMaterial(m.Tint, m.Emission, m.Unlit, m.TextureOffset);
+        if (m.GroundLight is { } ground)
+        {
+            shader.SetGroundLight(ground);
+            BindGroundLightMap(textures.Get(ground.Map, now));
+        }
         if (lamps != 0)
             shader.SetLampMask(lamps);
         if (textured)
@@ -163,6 +178,16 @@ internal sealed unsafe class MeshPass
         boundTexture = id;
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(id);
+    }
+
+    private void BindGroundLightMap(uint id)
+    {
+        if (id == boundGroundLightMap)
+            return;
+        boundGroundLightMap = id;
+        Rlgl.ActiveTextureSlot(LitShaderSource.GroundLightUnit);
+        Rlgl.EnableTexture(id);
+        Rlgl.ActiveTextureSlot(0);
     }
 
     private void Collect(GameEngine engine, Camera camera, in CameraView view, SceneLighting lighting, double now)

@@ -21,4 +21,7 @@ internal enum ShaderVariant
 
     /// <summary>Point and spot lamps worked out per vertex and blended across the faces, in place of per pixel.</summary>
     VertexLamps = 8,
+
+    /// <summary>The material's ground light, from its map laid over the mesh's ground.</summary>
+    GroundLight = 16,
 }

@@ -36,6 +36,9 @@ public sealed class Material
     /// </summary>
     public bool LampsAtVertices { get; set; }
 
+    /// <summary>Light that lamps standing still lay on it, read from a map; none when null.</summary>
+    public GroundLight? GroundLight { get; set; }
+
     /// <summary>Laid over the vertex colours where the mesh has texture coordinates.</summary>
     public Texture? Texture { get; set; }
 
@@ -49,6 +52,7 @@ public sealed class Material
         Unlit = Unlit,
         LitByLamps = LitByLamps,
         LampsAtVertices = LampsAtVertices,
+        GroundLight = GroundLight,
         Texture = Texture,
         TextureOffset = TextureOffset,
     };

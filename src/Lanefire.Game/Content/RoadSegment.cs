@@ -62,8 +62,8 @@ public static class RoadSegment
     {
         Part(segment, "Markings", RoadMeshes.Markings, materials.Markings);
         var verges = segment.Scene.CreateObject("Verges", segment.Transform);
-        foreach (var ground in RoadMeshes.Verges)
-            Part(verges, ground.Name, ground, materials.Verge);
+        for (int i = 0; i < RoadMeshes.Verges.Count; i++)
+            Part(verges, RoadMeshes.Verges[i].Name, RoadMeshes.Verges[i], i == 0 ? materials.NearVerge : materials.Verge);
         Part(segment, "Barriers And Lamp Posts", RoadMeshes.Structure, materials.Structure);
         Part(segment, "Lamp Heads", RoadMeshes.LampGlass, materials.LampGlass);
         var roadside = segment.Scene.CreateObject("Roadside", segment.Transform);
@@ -73,10 +73,8 @@ public static class RoadSegment
         var snow = Part(segment, "Snow Cover", RoadMeshes.SnowCover, materials.Snow).Owner;
         var drift = Part(snow, "Drifting Snow", RoadMeshes.SnowDrift, materials.SnowDrift).Owner;
         drift.Add<TextureOffset>(t => { t.scrollSpeed = 0.03f; t.scrollSpeed2 = 0.22f; });
-        var pools = Part(segment, "Lamp Pools", RoadMeshes.LampPools, materials.LampPools).Owner;
         snow.SetActive(false);
-        pools.SetActive(false);
-        segment.Add<SegmentDressing>(d => { d.Roadside = parts; d.SnowCover = snow; d.LampPools = pools; });
+        segment.Add<SegmentDressing>(d => { d.Roadside = parts; d.SnowCover = snow; });
     }
 
     private static MeshRenderer Part(SceneObject parent, string name, Mesh? mesh, Material material)

@@ -135,6 +135,28 @@ public class WindowLightingTests
         Assert.True(At(-2f).Luma < 0.05f && At(6f).Luma < 0.05f, $"the unlit tiles are {At(-2f)} and {At(6f)}");
     }
 
+    // The map lies over the mesh's own ground, so the light moves with the mesh: lit in the map's
+    // left half, dark in its right, over a ground standing 2 m to the right of the world's middle.
+    // Read at the world's x and z instead, the point at 0.5 m would fall in the dark half.
+    [Fact]
+    public void A_ground_light_shows_where_its_map_is_lit_and_moves_with_its_mesh()
+    {
+        using var temp = new TempFolder();
+        var (engine, scene, camera) = DarkGroundView(quality: 1);
+        var map = new Texture("half lit", 2, 1, [255, 255, 255, 255, 255, 255, 255, 0], smooth: false);
+        var light = new GroundLight(map, new Vector2(-4f, -4f), new Vector2(8f, 8f), new Color(1f, 0.5f, 0f));
+        var ground = new MeshBuilder()
+            .Quad(new Vector3(-4f, 0f, -3f), new Vector3(4f, 0f, -3f), new Vector3(4f, 0f, 3f), new Vector3(-4f, 0f, 3f), Vector3.UnitY, Color.White)
+            .Build("ground");
+        scene.CreateObject("Ground", new Vector3(2f, 0f, 0f)).Add<MeshRenderer>(r => { r.Mesh = ground; r.Material = new Material("ground", Color.White) { GroundLight = light }; });
+
+        var (_, shot) = Rig.Run(engine, temp.Path);
+
+        Px At(float x) { var p = camera.WorldToScreen(new Vector3(x, 0f, 0f)); return shot[(int)p.X, (int)p.Y]; }
+        Assert.True(At(0.5f) is { R: > 220, G: > 100 and < 160, B: < 20 }, $"under the map's lit half the ground is {At(0.5f)}");
+        Assert.True(At(3.5f).Luma < 0.05f, $"under the map's dark half the ground is {At(3.5f)}");
+    }
+
     // Lamps alone light the scene, seen from straight above: no ambient, no fog.
     private static (GameEngine Engine, Scene Scene, Camera Camera) DarkGroundView(int quality, float height = 12f)
     {

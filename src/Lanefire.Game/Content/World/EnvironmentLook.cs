@@ -19,6 +19,6 @@ public sealed class EnvironmentLook : Component
     {
         Style.ApplyTo(Scene.Look);
         Materials?.Apply(Style);
-        Dresser?.ShowDressing(Style.SnowCover, Style.StreetLampsLit);
+        Dresser?.ShowDressing(Style.SnowCover);
     }
 }

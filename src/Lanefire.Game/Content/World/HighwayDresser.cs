@@ -23,13 +23,10 @@ public sealed class HighwayDresser : Component
 
     public bool SnowCover { get; private set; }
 
-    public bool LampPools { get; private set; }
-
-    /// <summary>Shows or hides snow on the barriers and the lamps' pools of light on every segment.</summary>
-    public void ShowDressing(bool snowCover, bool lampPools)
+    /// <summary>Shows or hides snow on the barriers of every segment.</summary>
+    public void ShowDressing(bool snowCover)
     {
         SnowCover = snowCover;
-        LampPools = lampPools;
         DressAll();
     }
 
@@ -69,6 +66,5 @@ public sealed class HighwayDresser : Component
         long slot = (long)MathF.Round(segment.Transform.LocalPosition.Z / pool.SegmentLength);
         dressing.ShowLayout(RoadsideLayouts.For(Seed, slot));
         dressing.ShowSnow(SnowCover);
-        dressing.ShowLampPools(LampPools);
     }
 }

@@ -15,6 +15,9 @@ public sealed class HighwayMaterials
     // Beyond the barriers no car's lamp reaches far, so the verges and the roadside are lit by the sun alone.
     public Material Verge { get; } = new("verge", EnvironmentStyles.Day.Verge) { Texture = RoadTextures.Ground, LitByLamps = false };
 
+    /// <summary>The verges beside the road, as far as the street lamps' pools reach; the far ground takes <see cref="Verge"/>.</summary>
+    public Material NearVerge { get; } = new("near verge", EnvironmentStyles.Day.Verge) { Texture = RoadTextures.Ground, LitByLamps = false };
+
     /// <summary>The barriers and lamp posts, in their own colours.</summary>
     public Material Structure { get; } = new("barriers", Color.White);
 
@@ -39,9 +42,6 @@ public sealed class HighwayMaterials
     /// <summary>Snow blowing in off the verges across the edges of the road.</summary>
     public Material SnowDrift { get; } = new("drifting snow", new Color(0.95f, 0.97f, 1f, 0.7f)) { Texture = RoadTextures.Drift, Transparent = true, Unlit = true };
 
-    /// <summary>Light the street lamps throw on the road at night, laid over it.</summary>
-    public Material LampPools { get; } = new("lamp pools", StreetLampPool) { Texture = RoadTextures.Pool, Transparent = true, Unlit = true };
-
     /// <summary>The warm light of the street lamps.</summary>
     public static readonly Color StreetLamp = new(1f, 0.8f, 0.5f);
 
@@ -52,10 +52,15 @@ public sealed class HighwayMaterials
     {
         Road.Tint = style.Road;
         Verge.Tint = style.Verge;
+        NearVerge.Tint = style.Verge;
         Roofs.Tint = style.Roofs;
         Foliage.Tint = style.Foliage;
         LitWindows.Emission = style.WindowGlow;
         LampGlass.Emission = style.LampGlow;
+        var pools = style.StreetLampsLit ? StreetLampPools.Light(StreetLampPool) : null;
+        Road.GroundLight = pools;
+        Markings.GroundLight = pools;
+        NearVerge.GroundLight = pools;
         // Where pools lay the lamps' light on the road, the beams don't light it, nor the barriers
         // beside it: one rail runs the segment's length, and lamps would cost each of its pixels.
         bool pooled = style.CarLampsOnRoad > 0f;

@@ -17,7 +17,6 @@ public static class RoadMeshes
     private static readonly Lazy<Mesh> structure = new(BuildStructure);
     private static readonly Lazy<Mesh> lampHeads = new(BuildLampHeads);
     private static readonly Lazy<Mesh> snowCover = new(BuildSnowCover);
-    private static readonly Lazy<Mesh> lampPools = new(BuildLampPools);
     private static readonly Lazy<Mesh> snowDrift = new(BuildSnowDrift);
 
     /// <summary>Where the barriers' rails run, either side of the centre line.</summary>
@@ -42,7 +41,6 @@ public static class RoadMeshes
     public static Mesh Structure => structure.Value;
     public static Mesh LampGlass => lampHeads.Value;
     public static Mesh SnowCover => snowCover.Value;
-    public static Mesh LampPools => lampPools.Value;
     public static Mesh SnowDrift => snowDrift.Value;
 
     // The asphalt picture spans 16 m across and one segment along, so it joins itself at every seam.
@@ -167,39 +165,6 @@ public static class RoadMeshes
         // The left strip's corners run the other way round, so both face up.
         int[] indices = [0, 2, 1, 0, 3, 2, 4, 5, 6, 4, 6, 7];
         return new Mesh("drifting snow", positions.ToArray(), Filled(8, Vector3.UnitY), Filled(8, Color.White), indices, uv);
-    }
-
-    // Each pool lies a little inside its lamp head, as the lamp leans its light over the lanes. An
-    // octagon round the picture's disc leaves out the clear corners a square would draw.
-    private static Mesh BuildLampPools()
-    {
-        const float radius = 8f, y = 0.04f;
-        int n = LampHeadPositions.Count;
-        float corner = 1f / MathF.Cos(MathF.PI / 8f);
-        var positions = new Vector3[n * 9];
-        var uv = new Vector2[n * 9];
-        var indices = new int[n * 24];
-        for (int i = 0; i < n; i++)
-        {
-            var head = LampHeadPositions[i];
-            var c = new Vector3(head.X - MathF.Sign(head.X) * 1.2f, y, head.Z);
-            int v = i * 9;
-            positions[v] = c;
-            uv[v] = new Vector2(0.5f, 0.5f);
-            for (int k = 0; k < 8; k++)
-            {
-                float a = MathF.PI / 8f + k * MathF.PI / 4f;
-                var d = new Vector2(MathF.Cos(a), MathF.Sin(a)) * corner;
-                positions[v + 1 + k] = c + new Vector3(d.X * radius, 0f, d.Y * radius);
-                uv[v + 1 + k] = (d + Vector2.One) * 0.5f;
-                // Corners turn anticlockwise seen from above, so centre, next, this faces up.
-                int at = i * 24 + k * 3;
-                indices[at] = v;
-                indices[at + 1] = v + 1 + (k + 1) % 8;
-                indices[at + 2] = v + 1 + k;
-            }
-        }
-        return new Mesh("lamp pools", positions, Filled(n * 9, Vector3.UnitY), Filled(n * 9, Color.White), indices, uv);
     }
 
     private static T[] Filled<T>(int n, T value)

@@ -4,7 +4,7 @@ namespace Lanefire.Game;
 
 /// <summary>
 /// The parts of one road segment that change as it is recycled or as the environment changes: the
-/// roadside layout beside it, its snow cover and the pools of light under its lamps.
+/// roadside layout beside it and its snow cover.
 /// </summary>
 public sealed class SegmentDressing : Component
 {
@@ -12,8 +12,6 @@ public sealed class SegmentDressing : Component
     public MeshRenderer[] Roadside { get; set; } = [];
 
     public SceneObject? SnowCover { get; set; }
-
-    public SceneObject? LampPools { get; set; }
 
     /// <summary>Index of the roadside layout shown, −1 before the first.</summary>
     public int Layout { get; private set; } = -1;
@@ -34,5 +32,4 @@ public sealed class SegmentDressing : Component
 
     public void ShowSnow(bool shown) => SnowCover?.SetActive(shown);
 
-    public void ShowLampPools(bool shown) => LampPools?.SetActive(shown);
 }

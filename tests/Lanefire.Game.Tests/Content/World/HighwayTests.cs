@@ -70,12 +70,12 @@ public class HighwayTests
     public void An_environment_dressing_shows_on_every_segment_laid_while_it_is_shown()
     {
         var w = new WorldRig();
-        w.Dresser.ShowDressing(snowCover: true, lampPools: true);
+        w.Dresser.ShowDressing(snowCover: true);
         w.Drive(200f, 5);
-        Assert.All(w.Road.Segments, s => Assert.True(s.Get<SegmentDressing>()!.SnowCover!.ActiveSelf && s.Get<SegmentDressing>()!.LampPools!.ActiveSelf));
+        Assert.All(w.Road.Segments, s => Assert.True(s.Get<SegmentDressing>()!.SnowCover!.ActiveSelf));
 
-        w.Dresser.ShowDressing(snowCover: false, lampPools: false);
+        w.Dresser.ShowDressing(snowCover: false);
         w.Drive(200f, 5);
-        Assert.All(w.Road.Segments, s => Assert.False(s.Get<SegmentDressing>()!.SnowCover!.ActiveSelf || s.Get<SegmentDressing>()!.LampPools!.ActiveSelf));
+        Assert.All(w.Road.Segments, s => Assert.False(s.Get<SegmentDressing>()!.SnowCover!.ActiveSelf));
     }
 }
