@@ -7,17 +7,24 @@ namespace Lanefire.Game;
 /// Lays the light of the lamps nearest the camera on the road: a beam ahead of each headlamp, a
 /// glow under each tail lamp, indicator or flash. A pool costs a few pixels where a lamp lighting
 /// the road itself would cost every pixel of the road, and traffic lamps light nothing of their
-/// own. Each pool follows its lamp's colour and brightness, blinking indicators included.
+/// own. Each pool follows its lamp's colour and brightness, blinking indicators included. The twin
+/// lamps of one car, its two headlamps or its two brake lamps, share one pool as wide as both:
+/// their pools lay largely over each other, and each pixel blended costs the same again.
 /// </summary>
 public sealed class CarLampPools : Component
 {
     private const float PoolHeight = 0.05f;
 
-    private static readonly Lazy<Mesh> disc = new(() => Square("lamp glow"));
+    /// <summary>Twins stand no further apart than this, in metres: a car's front and rear lamps do.</summary>
+    private const float TwinSpan = 2.2f;
+
+    private static readonly Lazy<Mesh> disc = new(Octagon);
     private static readonly Lazy<Mesh> beam = new(Beam);
 
     private MeshRenderer[] pools = [];
     private Light?[] lamps = [];
+    private Light[] shown = [];
+    private Light?[] twins = [];
     private float[] distances = [];
     private Transform? camera;
 
@@ -35,13 +42,18 @@ public sealed class CarLampPools : Component
     public MeshRenderer Pool(int index) => pools[index];
 
     /// <summary>The lamp the pool at <paramref name="index"/> (below <see cref="Count"/>) shows.</summary>
-    public Light LampOf(int index) => index < Count ? lamps[index]! : throw new ArgumentOutOfRangeException(nameof(index));
+    public Light LampOf(int index) => index < Count ? shown[index] : throw new ArgumentOutOfRangeException(nameof(index));
+
+    /// <summary>The twin the pool at <paramref name="index"/> shows with its lamp, if any.</summary>
+    public Light? TwinOf(int index) => index < Count ? twins[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
     protected override void Created()
     {
         int n = Math.Max(0, MaxPools);
         pools = new MeshRenderer[n];
         lamps = new Light?[n];
+        shown = new Light[n];
+        twins = new Light?[n];
         distances = new float[n];
         for (int i = 0; i < n; i++)
             pools[i] = Scene.CreateObject("Lamp Pool " + i, Transform).Add<MeshRenderer>(r =>
@@ -63,24 +75,47 @@ public sealed class CarLampPools : Component
     protected override void Frame()
     {
         camera = camera is { Owner.ActiveInHierarchy: true } ? camera : Scene.FindWithTag(Camera.MainTag)?.Transform;
-        Count = camera is null ? 0 : Pick(camera.Position);
-        for (int i = 0; i < pools.Length; i++)
+        int picked = camera is null ? 0 : Pick(camera.Position);
+        int used = 0;
+        for (int i = 0; i < picked; i++)
         {
-            var pool = pools[i];
-            if (i >= Count || lamps[i] is not { } lamp)
-            {
-                pool.IsEnabled = false;
+            if (lamps[i] is not { } lamp)
                 continue;
-            }
-            Place(pool, lamp);
-            pool.IsEnabled = true;
+            Light? twin = null;
+            for (int j = i + 1; j < picked && twin is null; j++)
+                if (lamps[j] is { } other && AreTwins(lamp, other))
+                {
+                    twin = other;
+                    lamps[j] = null;
+                }
+            shown[used] = lamp;
+            twins[used] = twin;
+            Place(pools[used], lamp, twin);
+            pools[used++].IsEnabled = true;
         }
+        Count = used;
+        for (int i = used; i < pools.Length; i++)
+            pools[i].IsEnabled = false;
     }
 
-    private void Place(MeshRenderer pool, Light lamp)
+    private static bool AreTwins(Light a, Light b) =>
+        a.Kind == b.Kind && a.Transform.Parent is { } rig && b.Transform.Parent == rig
+        && a.Color == b.Color && MathF.Abs(a.Intensity - b.Intensity) < 0.05f && MathF.Abs(a.Range - b.Range) < 0.01f
+        && Vector3.DistanceSquared(a.Transform.Position, b.Transform.Position) < TwinSpan * TwinSpan
+        && (a.Kind != LightKind.Spot || Vector3.Dot(a.Transform.Forward, b.Transform.Forward) > 0.98f);
+
+    private void Place(MeshRenderer pool, Light lamp, Light? twin)
     {
         var t = lamp.Transform;
         var at = t.Position;
+        var across = Vector3.Zero;
+        if (twin is not null)
+        {
+            var other = twin.Transform.Position;
+            across = new Vector3(other.X - at.X, 0f, other.Z - at.Z);
+            at = (at + other) * 0.5f;
+        }
+        float span = across.Length();
         var ground = new Vector3(at.X, PoolHeight, at.Z);
         var material = pool.Material!;
         float strength = Math.Clamp(lamp.Intensity, 0f, 1.5f);
@@ -90,21 +125,26 @@ public sealed class CarLampPools : Component
             // The beam starts just ahead of the lamp and reaches as far as the lamp does, up to 20 m.
             flat = Vector3.Normalize(flat);
             float length = Math.Clamp(lamp.Range, 6f, 20f);
-            float width = 1.8f + length * 0.2f;
+            float width = 1.8f + length * 0.2f + span;
             pool.Mesh = beam.Value;
             pool.Transform.SetPositionAndRotation(ground + flat * (0.5f + length / 2f), Angles.LookRotation(flat, Vector3.UnitY));
             pool.Transform.LocalScale = new Vector3(width, 1f, length);
             material.Texture = RoadTextures.Beam;
-            material.Tint = lamp.Color.WithAlpha(Math.Min(1f, 0.55f * Strength * strength));
+            material.Tint = lamp.Color.WithAlpha(Shared(Math.Min(1f, 0.55f * Strength * strength), twin));
             return;
         }
-        float radius = Math.Clamp(lamp.Range * 0.6f, 0.8f, 2.5f);
+        float radius = Math.Clamp(lamp.Range * 0.45f, 0.8f, 2f);
         pool.Mesh = disc.Value;
-        pool.Transform.SetPositionAndRotation(ground, Quaternion.Identity);
-        pool.Transform.LocalScale = new Vector3(radius * 2f, 1f, radius * 2f);
+        // A twins' glow stretches across from one lamp to the other.
+        var along = span > 0.01f ? Vector3.Cross(across, Vector3.UnitY) : Vector3.UnitZ;
+        pool.Transform.SetPositionAndRotation(ground, Angles.LookRotation(Vector3.Normalize(along), Vector3.UnitY));
+        pool.Transform.LocalScale = new Vector3(radius * 2f + span, 1f, radius * 2f);
         material.Texture = RoadTextures.Pool;
-        material.Tint = lamp.Color.WithAlpha(Math.Min(1f, 0.45f * Strength * strength));
+        material.Tint = lamp.Color.WithAlpha(Shared(Math.Min(1f, 0.45f * Strength * strength), twin));
     }
+
+    // As bright as the twins' two pools were where they lay over each other.
+    private static float Shared(float alpha, Light? twin) => twin is null ? alpha : 1f - (1f - alpha) * (1f - alpha);
 
     // The nearest lit lamps within reach, without allocating.
     private int Pick(Vector3 from)
@@ -132,9 +172,30 @@ public sealed class CarLampPools : Component
         return count;
     }
 
-    // One metre square on the ground, its picture's near edge (v = 0) towards −z.
-    private static Mesh Square(string name) => Flat(name, [new(-0.5f, 0f, -0.5f), new(-0.5f, 0f, 0.5f), new(0.5f, 0f, 0.5f), new(0.5f, 0f, -0.5f)],
-        [new(0f, 0f), new(0f, 1f), new(1f, 1f), new(1f, 0f)]);
+    // An octagon round the picture's disc, a metre across, leaves out the clear corners a square would blend.
+    private static Mesh Octagon()
+    {
+        float corner = 1f / MathF.Cos(MathF.PI / 8f);
+        var positions = new Vector3[9];
+        var uv = new Vector2[9];
+        var indices = new int[24];
+        uv[0] = new Vector2(0.5f, 0.5f);
+        for (int k = 0; k < 8; k++)
+        {
+            float a = MathF.PI / 8f + k * MathF.PI / 4f;
+            var d = new Vector2(MathF.Cos(a), MathF.Sin(a)) * corner;
+            positions[1 + k] = new Vector3(d.X * 0.5f, 0f, d.Y * 0.5f);
+            uv[1 + k] = (d + Vector2.One) * 0.5f;
+            // Corners turn anticlockwise seen from above, so centre, next, this faces up.
+            indices[k * 3 + 1] = 1 + (k + 1) % 8;
+            indices[k * 3 + 2] = 1 + k;
+        }
+        var up = new Vector3[9];
+        Array.Fill(up, Vector3.UnitY);
+        var white = new Color[9];
+        Array.Fill(white, Color.White);
+        return new Mesh("lamp glow", positions, up, white, indices, uv);
+    }
 
     // The beam picture widens from a third at its near end; a trapezoid that hugs it draws a third fewer pixels.
     private static Mesh Beam() => Flat("lamp beam", [new(-0.18f, 0f, -0.5f), new(-0.5f, 0f, 0.5f), new(0.5f, 0f, 0.5f), new(0.18f, 0f, -0.5f)],
