@@ -28,8 +28,7 @@ public static unsafe class DisplayCheck
             || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close)
             || !NativeLibrary.TryGetExport(x11, "XQueryExtension", out var query))
             return $"The window needs the X library (libX11.so.6), and it isn't installed. {Headless}";
-        // A null name makes the library read DISPLAY itself, as the window library will.
-        var connection = ((delegate* unmanaged<byte*, nint>)open)(null);
+        var connection = Connect((delegate* unmanaged<byte*, nint>)open);
         if (connection == 0)
             return $"There is no display to open the window on: nothing answers at DISPLAY={display}. {Headless}";
         int opcode, firstEvent, firstError;
@@ -40,5 +39,19 @@ public static unsafe class DisplayCheck
         return hasOpenGl == 0
             ? $"The display at DISPLAY={display} has no OpenGL (its X server lacks GLX), so the window can't open. {Headless}"
             : null;
+    }
+
+    // A virtual X server that has just lost its last client starts over and can turn a newcomer
+    // away for a moment, so one refusal isn't taken as "no display" yet.
+    private static nint Connect(delegate* unmanaged<byte*, nint> open)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            // A null name makes the library read DISPLAY itself, as the window library will.
+            var connection = open(null);
+            if (connection != 0 || attempt == 5)
+                return connection;
+            Thread.Sleep(200);
+        }
     }
 }
