@@ -32,25 +32,30 @@ public class AudioOutTests : IDisposable
             Assert.True(Wav.Rms(samples.AsSpan(at, half)) > 0.02, $"silent at {at / (double)(rate * channels):0.0} s");
     }
 
-    // The bot takes a two-second break with the pause key after 150 s of play; a hard level keeps it
-    // playing that long.
+    // The bot takes a two-second break with the pause key after 150 s of play, or as soon after as it
+    // is back on the road from a panel; a hard level keeps it playing that long.
     [Fact]
     public void Paused_the_game_falls_silent_and_its_sound_comes_back_on_resuming()
     {
         var wav = Path.Combine(folder, "break.wav");
-        var run = GameProcess.Run(TimeSpan.FromMinutes(3), "--headless", "--scene", "GamePlay", "--level", "9", "--autoplay", "--seconds", "158",
+        var run = GameProcess.Run(TimeSpan.FromMinutes(3), "--headless", "--scene", "GamePlay", "--level", "9", "--autoplay", "--seconds", "180",
             "--audio-out", wav, "--data-dir", Path.Combine(folder, "data"), "--seed", "2");
 
         Assert.True(run.ExitCode == 0, run.Output + run.Errors);
         var (rate, channels, samples) = Wav.Read(wav);
         Assert.DoesNotContain(samples, s => Math.Abs((int)s) >= short.MaxValue);
         int tenth = rate / 10 * channels;
-        double Level(double second) => Wav.Rms(samples.AsSpan((int)(second * 10) * tenth, tenth));
-        var tenths = Enumerable.Range(1470, 80).Select(t => t / 10.0).ToArray();
-        var quiet = tenths.Where(t => Level(t) < 1e-4).ToArray();
-        Assert.True(quiet.Length >= 15, $"only {quiet.Length} silent tenths between 147 s and 155 s");
+        double Level(int t) => Wav.Rms(samples.AsSpan(t * tenth, tenth));
+        int tenths = samples.Length / tenth;
+        bool Quiet(int t) => t < tenths && Level(t) < 1e-4;
+        int quietFrom = Enumerable.Range(1490, tenths - 1490).FirstOrDefault(t => Enumerable.Range(t, 15).All(Quiet), -1);
+        string ending = string.Join('\n', run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^5..]);
+        Assert.True(quietFrom >= 0, $"no break of 1.5 s silent between 149 s and 180 s; the run ended:\n{ending}");
+        int quietTo = quietFrom;
+        while (Quiet(quietTo + 1))
+            quietTo++;
         // Heard before the break and again after it.
-        Assert.True(Level(quiet[0] - 0.5) > 0.01 && Level(quiet[^1] + 0.5) > 0.01, $"silent from {quiet[0]} s to {quiet[^1]} s, and around it");
+        Assert.True(Level(quietFrom - 5) > 0.01 && Level(quietTo + 5) > 0.01, $"silent from {quietFrom / 10.0} s to {quietTo / 10.0} s, and around it");
     }
 
     [Fact]
