@@ -12,13 +12,14 @@ internal sealed unsafe class LitShader
 {
     private readonly Shader shader;
     private readonly int viewProjection, cameraPosition, tint, emission, lit, ambient, sunDirection, sunColor, textureOffset;
-    private readonly int lampCount, lampIndex, lightPositionRange, lightColor, lightDirectionCone, fogColor, fogRamp, particleGround, groundLight, groundLightPlacement;
+    private readonly int lampCount, lampIndex, lightPositionRange, lightColor, lightDirectionCone, fogColor, fogRamp, particleGround, groundLight, groundLightPlacement, groundLightBand;
     private Vector4 lastTint = new(float.NaN);
     private Vector3 lastEmission = new(float.NaN);
     private float lastLit = float.NaN;
     private Vector2 lastOffset = new(float.NaN);
     private Vector4 lastGroundLight = new(float.NaN);
     private Vector4 lastPlacement = new(float.NaN);
+    private Vector2 lastBand = new(float.NaN);
     private int lastMask = -1;
 
     public LitShader(ShaderVariant variant)
@@ -46,6 +47,7 @@ internal sealed unsafe class LitShader
         particleGround = Location("particleGround");
         groundLight = Location("groundLight");
         groundLightPlacement = Location("groundLightPlacement");
+        groundLightBand = Location("groundLightBand");
         int map = Location("groundLightMap");
         if (map >= 0)
         {
@@ -123,8 +125,8 @@ internal sealed unsafe class LitShader
         }
     }
 
-    /// <summary>The colour, strength and placement of the next draw's ground light; its map is bound apart.</summary>
-    public void SetGroundLight(GroundLight light)
+    /// <summary>The colour, strength and placement of the next draw's ground light, <paramref name="seconds"/> into its drift; its map is bound apart.</summary>
+    public void SetGroundLight(GroundLight light, float seconds)
     {
         var c = light.Color;
         var g = new Vector4(c.R, c.G, c.B, c.A);
@@ -133,11 +135,17 @@ internal sealed unsafe class LitShader
             lastGroundLight = g;
             Rlgl.SetUniform(groundLight, &g, (int)ShaderUniformDataType.Vec4, 1);
         }
-        var p = new Vector4(light.Origin, 1f / MathF.Max(light.Size.X, 1e-3f), 1f / MathF.Max(light.Size.Y, 1e-3f));
+        var p = new Vector4(light.OriginAt(seconds), 1f / MathF.Max(light.Size.X, 1e-3f), 1f / MathF.Max(light.Size.Y, 1e-3f));
         if (p != lastPlacement && groundLightPlacement >= 0)
         {
             lastPlacement = p;
             Rlgl.SetUniform(groundLightPlacement, &p, (int)ShaderUniformDataType.Vec4, 1);
+        }
+        var band = light.Band ?? new Vector2(0f, float.MaxValue);
+        if (band != lastBand && groundLightBand >= 0)
+        {
+            lastBand = band;
+            Rlgl.SetUniform(groundLightBand, &band, (int)ShaderUniformDataType.Vec2, 1);
         }
     }
 

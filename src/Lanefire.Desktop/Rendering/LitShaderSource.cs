@@ -97,7 +97,8 @@ internal static class LitShaderSource
         #ifdef GROUND_LIGHT
         // xy: the map's first corner on the mesh's ground; zw: one over the metres a repeat spans.
         uniform vec4 groundLightPlacement;
-        out vec2 fragGroundLight;
+        // xy: where on the map it is read; z: the mesh's own x, for the band it falls in.
+        out vec3 fragGroundLight;
         #endif
 
         void main()
@@ -105,7 +106,7 @@ internal static class LitShaderSource
             vec4 world = instanceModel * vec4(vertexPosition, 1.0);
             vec4 base = vertexColor * tint;
         #ifdef GROUND_LIGHT
-            fragGroundLight = (vertexPosition.xz - groundLightPlacement.xy) * groundLightPlacement.zw;
+            fragGroundLight = vec3((vertexPosition.xz - groundLightPlacement.xy) * groundLightPlacement.zw, vertexPosition.x);
         #endif
         #ifdef PARTICLE
             fragCorner = vertexNormal.xy;
@@ -154,9 +155,11 @@ internal static class LitShaderSource
         #endif
 
         #ifdef GROUND_LIGHT
-        in vec2 fragGroundLight;
+        in vec3 fragGroundLight;
         uniform sampler2D groundLightMap;
         uniform vec4 groundLight;
+        // The nearest and farthest the light falls from the mesh's x = 0, on either side.
+        uniform vec2 groundLightBand;
         #endif
 
         uniform vec3 emission;
@@ -182,7 +185,9 @@ internal static class LitShaderSource
             color.rgb += base * lampLight(fragPosition, normalize(fragNormal));
         #endif
         #ifdef GROUND_LIGHT
-            color.rgb = mix(color.rgb, groundLight.rgb, texture(groundLightMap, fragGroundLight).a * groundLight.a);
+            float across = abs(fragGroundLight.z);
+            float inBand = step(groundLightBand.x, across) * step(across, groundLightBand.y);
+            color.rgb = mix(color.rgb, groundLight.rgb, texture(groundLightMap, fragGroundLight.xy).a * groundLight.a * inBand);
         #endif
         #ifdef PARTICLE
             color.a *= 1.0 - smoothstep(0.3, 1.0, length(fragCorner));

@@ -35,6 +35,8 @@ internal sealed unsafe class MeshPass
     private int stamp;
     private uint boundTexture;
     private uint boundGroundLightMap;
+    // Game time, so that drifting ground lights stand still with the game.
+    private float groundSeconds;
 
     public MeshPass(LitShaders shaders, MeshCache meshes, TextureCache textures)
     {
@@ -138,7 +140,7 @@ internal sealed unsafe class MeshPass
         shader.SetMaterial(m.Tint, m.Emission, m.Unlit, m.TextureOffset);
         if (m.GroundLight is { } ground)
         {
-            shader.SetGroundLight(ground);
+            shader.SetGroundLight(ground, groundSeconds);
             BindGroundLightMap(textures.Get(ground.Map, now));
         }
         if (lamps != 0)
@@ -193,6 +195,7 @@ internal sealed unsafe class MeshPass
     private void Collect(GameEngine engine, Camera camera, in CameraView view, SceneLighting lighting, double now)
     {
         stamp++;
+        groundSeconds = engine.Time.Time;
         active.Clear();
         opaque.Clear();
         transparent.Clear();

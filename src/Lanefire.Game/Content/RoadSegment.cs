@@ -71,8 +71,6 @@ public static class RoadSegment
         for (int i = 0; i < parts.Length; i++)
             parts[i] = Part(roadside, RoadsideLayout.PartNames[i], null, RoadsideLayout.MaterialOf(i, materials));
         var snow = Part(segment, "Snow Cover", RoadMeshes.SnowCover, materials.Snow).Owner;
-        var drift = Part(snow, "Drifting Snow", RoadMeshes.SnowDrift, materials.SnowDrift).Owner;
-        drift.Add<TextureOffset>(t => { t.scrollSpeed = 0.03f; t.scrollSpeed2 = 0.22f; });
         snow.SetActive(false);
         segment.Add<SegmentDressing>(d => { d.Roadside = parts; d.SnowCover = snow; });
     }

@@ -157,6 +157,28 @@ public class WindowLightingTests
         Assert.True(At(3.5f).Luma < 0.05f, $"under the map's dark half the ground is {At(3.5f)}");
     }
 
+    // A band lays the light in a strip along each side of the mesh's middle, whatever the map says.
+    [Fact]
+    public void A_banded_ground_light_falls_only_between_its_distances_from_the_mesh_s_middle()
+    {
+        using var temp = new TempFolder();
+        var (engine, scene, camera) = DarkGroundView(quality: 1);
+        var map = new Texture("all lit", 1, 1, [255, 255, 255, 255], smooth: false);
+        var light = new GroundLight(map, Vector2.Zero, new Vector2(8f, 8f), new Color(1f, 0.5f, 0f), Band: new Vector2(1.5f, 3f));
+        var ground = new MeshBuilder()
+            .Quad(new Vector3(-4f, 0f, -3f), new Vector3(4f, 0f, -3f), new Vector3(4f, 0f, 3f), new Vector3(-4f, 0f, 3f), Vector3.UnitY, Color.White)
+            .Build("ground");
+        scene.CreateObject("Ground").Add<MeshRenderer>(r => { r.Mesh = ground; r.Material = new Material("ground", Color.White) { GroundLight = light }; });
+
+        var (_, shot) = Rig.Run(engine, temp.Path);
+
+        Px At(float x) { var p = camera.WorldToScreen(new Vector3(x, 0f, 0f)); return shot[(int)p.X, (int)p.Y]; }
+        foreach (float x in new[] { -2.2f, 2.2f })
+            Assert.True(At(x) is { R: > 220, G: > 100 and < 160, B: < 20 }, $"in the band at {x} m the ground is {At(x)}");
+        foreach (float x in new[] { -3.6f, -0.5f, 0.5f, 3.6f })
+            Assert.True(At(x).Luma < 0.05f, $"outside the band at {x} m the ground is {At(x)}");
+    }
+
     // Lamps alone light the scene, seen from straight above: no ambient, no fog.
     private static (GameEngine Engine, Scene Scene, Camera Camera) DarkGroundView(int quality, float height = 12f)
     {

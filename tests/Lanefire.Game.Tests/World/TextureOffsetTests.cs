@@ -11,7 +11,7 @@ public class TextureOffsetTests
         var rig = new GameRig();
         var material = new Material("drift", Color.White) { Texture = RoadTextures.Drift };
         var o = rig.Scene.CreateObject("Drift");
-        o.Add<MeshRenderer>(r => { r.Mesh = RoadMeshes.SnowDrift; r.Material = material; });
+        o.Add<MeshRenderer>(r => { r.Mesh = RoadMeshes.Surface; r.Material = material; });
         o.Add<TextureOffset>(t => { t.scrollSpeed = 0.5f; t.scrollSpeed2 = 0.25f; });
         material = o.Get<MeshRenderer>()!.Material!;
         var time = rig.Engine.Time;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lanefire.Engine;
 
 namespace Lanefire.Game;
@@ -39,13 +40,18 @@ public sealed class HighwayMaterials
 
     public Material Snow { get; } = new("snow cover", Color.Hex("#F2F6FA")) { LitByLamps = false };
 
-    /// <summary>Snow blowing in off the verges across the edges of the road.</summary>
-    public Material SnowDrift { get; } = new("drifting snow", new Color(0.95f, 0.97f, 1f, 0.7f)) { Texture = RoadTextures.Drift, Transparent = true, Unlit = true };
-
     /// <summary>The warm light of the street lamps.</summary>
     public static readonly Color StreetLamp = new(1f, 0.8f, 0.5f);
 
     private static readonly Color StreetLampPool = StreetLamp.WithAlpha(0.7f);
+
+    /// <summary>
+    /// Snow blowing in off the verges across the edges of the road: streaks over the shoulders and
+    /// the outer half of the outer lanes, sliding across and a little along, repeating every 4 m
+    /// across and 12 m along.
+    /// </summary>
+    public static readonly GroundLight DriftingSnow = new(RoadTextures.Drift, Vector2.Zero, new Vector2(4f, 12f), new Color(0.95f, 0.97f, 1f, 0.7f),
+        Drift: new Vector2(-0.88f, 0.36f), Band: new Vector2(RoadSegment.HalfWidth - 2.5f, RoadSegment.HalfWidth + 2f));
 
     /// <summary>Recolours the road for an environment.</summary>
     public void Apply(EnvironmentStyle style)
@@ -57,10 +63,10 @@ public sealed class HighwayMaterials
         Foliage.Tint = style.Foliage;
         LitWindows.Emission = style.WindowGlow;
         LampGlass.Emission = style.LampGlow;
-        var pools = style.StreetLampsLit ? StreetLampPools.Light(StreetLampPool) : null;
-        Road.GroundLight = pools;
-        Markings.GroundLight = pools;
-        NearVerge.GroundLight = pools;
+        var ground = style.StreetLampsLit ? StreetLampPools.Light(StreetLampPool) : style.SnowCover ? DriftingSnow : null;
+        Road.GroundLight = ground;
+        Markings.GroundLight = ground;
+        NearVerge.GroundLight = ground;
         // Where pools lay the lamps' light on the road, the beams don't light it, nor the barriers
         // beside it: one rail runs the segment's length, and lamps would cost each of its pixels.
         bool pooled = style.CarLampsOnRoad > 0f;

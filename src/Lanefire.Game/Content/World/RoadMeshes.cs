@@ -17,7 +17,6 @@ public static class RoadMeshes
     private static readonly Lazy<Mesh> structure = new(BuildStructure);
     private static readonly Lazy<Mesh> lampHeads = new(BuildLampHeads);
     private static readonly Lazy<Mesh> snowCover = new(BuildSnowCover);
-    private static readonly Lazy<Mesh> snowDrift = new(BuildSnowDrift);
 
     /// <summary>Where the barriers' rails run, either side of the centre line.</summary>
     public static float BarrierX => RoadSegment.HalfWidth + 0.9f;
@@ -41,7 +40,6 @@ public static class RoadMeshes
     public static Mesh Structure => structure.Value;
     public static Mesh LampGlass => lampHeads.Value;
     public static Mesh SnowCover => snowCover.Value;
-    public static Mesh SnowDrift => snowDrift.Value;
 
     // The asphalt picture spans 16 m across and one segment along, so it joins itself at every seam.
     private static Mesh BuildSurface()
@@ -148,23 +146,6 @@ public static class RoadMeshes
             b.Taper(new Vector3(side * (rail + 0.6f), 0.15f, Length / 2), new Vector3(1.4f, 0.3f, Length), new Vector3(0.5f, 0.3f, Length), snow);
         }
         return b.Build("snow cover");
-    }
-
-    // Strips over the shoulders and the outer half of the outer lanes; the picture repeats every 4 m
-    // across and 12 m along.
-    private static Mesh BuildSnowDrift()
-    {
-        const float y = 0.045f;
-        float inner = RoadSegment.HalfWidth - 2.5f, outer = RoadSegment.HalfWidth + 2f;
-        var positions = new List<Vector3>();
-        foreach (float side in new[] { -1f, 1f })
-            positions.AddRange([new(side * inner, y, 0f), new(side * inner, y, Length), new(side * outer, y, Length), new(side * outer, y, 0f)]);
-        var uv = new Vector2[positions.Count];
-        for (int i = 0; i < uv.Length; i++)
-            uv[i] = new Vector2(positions[i].X / 4f, positions[i].Z / 12f);
-        // The left strip's corners run the other way round, so both face up.
-        int[] indices = [0, 2, 1, 0, 3, 2, 4, 5, 6, 4, 6, 7];
-        return new Mesh("drifting snow", positions.ToArray(), Filled(8, Vector3.UnitY), Filled(8, Color.White), indices, uv);
     }
 
     private static T[] Filled<T>(int n, T value)

@@ -58,12 +58,13 @@ public class EnvironmentTests
             Assert.Equal(style.LampGlow, segment.Transform.Find("Lamp Heads")!.Owner.Get<MeshRenderer>()!.Material!.Emission);
             var dressing = segment.Get<SegmentDressing>()!;
             Assert.Equal(style.SnowCover, dressing.SnowCover!.ActiveSelf);
-            // The lamps' pools lie on the road, its markings and the verges beside it; the far
-            // ground, where the pools' map would repeat, never takes them.
+            // The lamps' pools, or the drifting snow, lie on the road, its markings and the verges
+            // beside it; the far ground, where the pools' map would repeat, never takes them.
             var verges = new List<MeshRenderer>();
             segment.Transform.Find("Verges")!.Owner.GetAllInChildren(verges);
             var pooled = new[] { road, segment.Transform.Find("Markings")!.Owner.Get<MeshRenderer>()!.Material!, verges[0].Material! };
-            Assert.All(pooled, m => Assert.Equal(style.StreetLampsLit, m.GroundLight is not null));
+            string? onGround = style.StreetLampsLit ? "street lamp pools" : style.SnowCover ? "drifting snow" : null;
+            Assert.All(pooled, m => Assert.Equal(onGround, m.GroundLight?.Map.Name));
             Assert.All(verges.Skip(1), r => Assert.Null(r.Material!.GroundLight));
         }
 
