@@ -17,6 +17,8 @@ public sealed class EnemyIndicators : Component
     private const float TopMargin = 150f;
     private const float BottomMargin = 120f;
     private const float LabelOffset = 52f;
+    // Centre to centre, so that arrows for enemies in about the same direction stand side by side.
+    private const float Spacing = ArrowSize + 24f;
 
     private readonly SceneObject[] markers = new SceneObject[MarkerCount];
     private readonly UiRect[] markerRects = new UiRect[MarkerCount];
@@ -25,6 +27,10 @@ public sealed class EnemyIndicators : Component
     private readonly Text[] labels = new Text[MarkerCount];
     private readonly int[] shownMetres = new int[MarkerCount];
     private readonly int[] shownDirection = new int[MarkerCount];
+    // Where each shown arrow stands this frame and the way along its edge of the screen.
+    private readonly Vector2[] placed = new Vector2[MarkerCount];
+    private readonly Vector2[] along = new Vector2[MarkerCount];
+    private Vector2 edgeMin, edgeMax;
 
     // The nearest unseen enemies this frame, nearest first.
     private readonly Vector2[] foundDirection = new Vector2[MarkerCount];
@@ -78,6 +84,34 @@ public sealed class EnemyIndicators : Component
                 continue;
             }
             Place(i);
+        }
+        SpreadApart();
+    }
+
+    // Nearer enemies keep their places; each next arrow slides along its edge, away from any it
+    // would cover, and back the other way where the edge runs out.
+    private void SpreadApart()
+    {
+        for (int i = 1; i < found; i++)
+        {
+            for (int pass = 0; pass < found; pass++)
+            {
+                bool moved = false;
+                for (int j = 0; j < i; j++)
+                {
+                    var apart = placed[i] - placed[j];
+                    if (apart.LengthSquared() >= Spacing * Spacing)
+                        continue;
+                    float side = Vector2.Dot(apart, along[i]) >= 0f ? 1f : -1f;
+                    var next = placed[j] + along[i] * side * Spacing + (apart - along[i] * Vector2.Dot(apart, along[i]));
+                    var kept = Vector2.Clamp(next, edgeMin, edgeMax);
+                    placed[i] = kept == next ? next : Vector2.Clamp(placed[j] - along[i] * side * Spacing, edgeMin, edgeMax);
+                    moved = true;
+                }
+                if (!moved)
+                    break;
+            }
+            markerRects[i].Position = placed[i];
         }
     }
 
@@ -149,9 +183,14 @@ public sealed class EnemyIndicators : Component
         float halfWidth = (size.X - 2f * SideMargin) / 2f;
         float halfHeight = (size.Y - TopMargin - BottomMargin) / 2f;
         var centre = new Vector2(SideMargin + halfWidth, TopMargin + halfHeight);
-        float reach = MathF.Min(MathF.Abs(d.X) > 1e-4f ? halfWidth / MathF.Abs(d.X) : float.MaxValue,
-            MathF.Abs(d.Y) > 1e-4f ? halfHeight / MathF.Abs(d.Y) : float.MaxValue);
-        markerRects[i].Position = centre + d * reach;
+        float toSide = MathF.Abs(d.X) > 1e-4f ? halfWidth / MathF.Abs(d.X) : float.MaxValue;
+        float toTopOrBottom = MathF.Abs(d.Y) > 1e-4f ? halfHeight / MathF.Abs(d.Y) : float.MaxValue;
+        float reach = MathF.Min(toSide, toTopOrBottom);
+        edgeMin = centre - new Vector2(halfWidth, halfHeight);
+        edgeMax = centre + new Vector2(halfWidth, halfHeight);
+        placed[i] = centre + d * reach;
+        along[i] = toSide <= toTopOrBottom ? Vector2.UnitY : Vector2.UnitX;
+        markerRects[i].Position = placed[i];
         labelRects[i].Position = -d * LabelOffset;
 
         int direction = (int)MathF.Round(MathF.Atan2(d.Y, d.X) / (MathF.PI / 4f));

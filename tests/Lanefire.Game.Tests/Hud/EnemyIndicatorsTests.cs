@@ -84,6 +84,35 @@ public class EnemyIndicatorsTests
         Assert.True(metres[^1] < 80, string.Join(", ", metres));
     }
 
+    // Enemies queued up behind in about the same direction: their arrows stand side by side along
+    // the bottom edge, each still pointing its own way, instead of one over another.
+    [Theory]
+    [InlineData(0f, 1f, -1f)]
+    [InlineData(-40f, -41f, -39f)]
+    public void Arrows_for_enemies_in_about_the_same_direction_stand_apart(float x0, float x1, float x2)
+    {
+        var (rig, indicators) = Settled();
+        Enemy(rig, new Vector3(x0, 0f, -40f));
+        Enemy(rig, new Vector3(x1, 0f, -50f));
+        Enemy(rig, new Vector3(x2, 0f, -60f));
+
+        rig.Host.Frame();
+
+        var rects = Shown(indicators).Select(m => m.Get<UiRect>()!.ScreenRect).ToArray();
+        Assert.Equal(3, rects.Length);
+        var screen = rig.Engine.Screen;
+        for (int i = 0; i < rects.Length; i++)
+        {
+            Assert.True(rects[i].Left >= 0f && rects[i].Right <= screen.Width && rects[i].Bottom <= screen.Height, $"arrow {i} stands at {rects[i]}");
+            for (int j = 0; j < i; j++)
+            {
+                bool overlap = rects[i].Left < rects[j].Right && rects[j].Left < rects[i].Right
+                    && rects[i].Top < rects[j].Bottom && rects[j].Top < rects[i].Bottom;
+                Assert.False(overlap, $"arrows {j} and {i} overlap: {rects[j]} and {rects[i]}");
+            }
+        }
+    }
+
     [Fact]
     public void There_are_none_while_the_action_camera_runs()
     {
