@@ -58,4 +58,29 @@ public class ItemPickUpTests
 
         Assert.False(video.IsDestroyed);
     }
+
+    // Turned down while something else still held the game paused (the bonus case found just as
+    // the last life went, say), an offer must not leave the game frozen: nothing would thaw it, and
+    // the pause key is refused while time stands still.
+    [Theory]
+    [InlineData("Reward Not Now Button")]
+    [InlineData("Health Not Now Button")]
+    public void An_offer_turned_down_lets_the_game_run_on_at_full_speed(string button)
+    {
+        var g = CombatRig.Start();
+        var ui = g.Registry.ui;
+        var offer = button.StartsWith("Reward") ? ui.watchVideoToGetReward! : ui.recoverHealthPannel!;
+        offer.SetActive(true);
+        ui.playerControlsPanel!.SetActive(false);
+        g.Engine.Time.Scale = 0f;
+        g.State.isGamePaused = true;
+        g.Host.Frame();
+
+        g.Game.Click(button);
+
+        Assert.False(offer.ActiveSelf);
+        Assert.True(ui.playerControlsPanel.ActiveSelf);
+        Assert.Equal(1f, g.Engine.Time.Scale);
+        Assert.False(g.State.isGamePaused);
+    }
 }

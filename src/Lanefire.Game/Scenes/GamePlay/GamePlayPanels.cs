@@ -27,9 +27,9 @@ public static class GamePlayPanels
         WinPanel(root, ui);
         ui.gameOverPanel = MenuCard(root, "Game Over Panel", "GAME OVER", "Your car is a wreck. The run is over.", "Game Over Menu Button");
         ui.watchVideoToGetReward = Notice(root, "Reward Video Offer", "BONUS CASE", "Watch a video to open the case.", "Reward Not Now Button", "NOT NOW",
-            o => { o.SetActive(false); ui.playerControlsPanel?.SetActive(true); });
+            o => DeclineOffer(o, ui));
         ui.recoverHealthPannel = Notice(root, "Health Offer", "LOW HEALTH", "Your car won't take much more.", "Health Not Now Button", "NOT NOW",
-            o => { o.SetActive(false); ui.playerControlsPanel?.SetActive(true); });
+            o => DeclineOffer(o, ui));
         ui.InternetConnectivityErrorPanel = Notice(root, "Connection Panel", "NO CONNECTION", "Videos need the internet. Check the connection and try again.",
             "Connection Ok Button", "OK", o => o.SetActive(false));
         MissilesOffer(root, ui);
@@ -170,6 +170,16 @@ public static class GamePlayPanels
     private static void RestartButton(Transform parent, string name, Vector2 at, float width) =>
         UiBuilder.Button(parent, name, "RESTART", Anchor.Bottom, at, new Vector2(width, 84),
             () => ZV_GamePlayHandler.Instance?.RestartGame(), shortcut: GameInputMap.Restart);
+
+    // An offer turned down: the controls come back and the game runs on, also when the offer froze it.
+    private static void DeclineOffer(SceneObject offer, UI ui)
+    {
+        offer.SetActive(false);
+        ui.playerControlsPanel?.SetActive(true);
+        TimeManager.FullSpeed(offer.Scene.Engine.Time);
+        if (GameStateHandler.Instance is { } state)
+            state.isGamePaused = false;
+    }
 
     private static SceneObject Notice(Transform root, string name, string title, string line, string buttonName, string label, Action<SceneObject> close)
     {
