@@ -92,7 +92,7 @@ public sealed class EnemyIndicators : Component
     // would cover, and back the other way where the edge runs out.
     private void SpreadApart()
     {
-        for (int i = 1; i < found; i++)
+        for (int i = 0; i < found; i++)
         {
             for (int pass = 0; pass < found; pass++)
             {
@@ -190,7 +190,6 @@ public sealed class EnemyIndicators : Component
         edgeMax = centre + new Vector2(halfWidth, halfHeight);
         placed[i] = centre + d * reach;
         along[i] = toSide <= toTopOrBottom ? Vector2.UnitY : Vector2.UnitX;
-        markerRects[i].Position = placed[i];
         labelRects[i].Position = -d * LabelOffset;
 
         int direction = (int)MathF.Round(MathF.Atan2(d.Y, d.X) / (MathF.PI / 4f));
