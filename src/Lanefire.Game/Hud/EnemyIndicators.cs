@@ -17,8 +17,11 @@ public sealed class EnemyIndicators : Component
     private const float TopMargin = 150f;
     private const float BottomMargin = 120f;
     private const float LabelOffset = 52f;
-    // Centre to centre, so that arrows for enemies in about the same direction stand side by side.
-    private const float Spacing = ArrowSize + 24f;
+    private const float LabelWidth = 120f;
+    // Centre to centre, so that arrows for enemies in about the same direction stand side by side:
+    // along the top or bottom edge their distances stand side by side too, so they take a label's width.
+    private const float SpacingUpAndDown = ArrowSize + 24f;
+    private const float SpacingAcross = LabelWidth + 8f;
 
     private readonly SceneObject[] markers = new SceneObject[MarkerCount];
     private readonly UiRect[] markerRects = new UiRect[MarkerCount];
@@ -56,7 +59,7 @@ public sealed class EnemyIndicators : Component
             markerRects[i] = marker.Add<UiRect>(r => { r.AnchorMin = r.AnchorMax = Vector2.Zero; r.Size = new Vector2(ArrowSize, ArrowSize); });
             arrows[i] = marker.Add<Image>(a => { a.Sprite = HudSprites.Arrow(2); a.Color = ArrowColor; a.RaycastTarget = false; });
             var label = Scene.CreateObject("Distance", marker.Transform);
-            labelRects[i] = label.Add<UiRect>(r => r.Size = new Vector2(120f, 34f));
+            labelRects[i] = label.Add<UiRect>(r => r.Size = new Vector2(LabelWidth, 34f));
             labels[i] = label.Add<Text>(t => { t.FontSize = 28f; t.Bold = true; t.Color = Palette.TextLight; });
             marker.SetActive(false);
             markers[i] = marker;
@@ -97,15 +100,16 @@ public sealed class EnemyIndicators : Component
             for (int pass = 0; pass < found; pass++)
             {
                 bool moved = false;
+                float spacing = along[i].X != 0f ? SpacingAcross : SpacingUpAndDown;
                 for (int j = 0; j < i; j++)
                 {
                     var apart = placed[i] - placed[j];
-                    if (apart.LengthSquared() >= Spacing * Spacing)
+                    if (apart.LengthSquared() >= spacing * spacing)
                         continue;
                     float side = Vector2.Dot(apart, along[i]) >= 0f ? 1f : -1f;
-                    var next = placed[j] + along[i] * side * Spacing + (apart - along[i] * Vector2.Dot(apart, along[i]));
+                    var next = placed[j] + along[i] * side * spacing + (apart - along[i] * Vector2.Dot(apart, along[i]));
                     var kept = Vector2.Clamp(next, edgeMin, edgeMax);
-                    placed[i] = kept == next ? next : Vector2.Clamp(placed[j] - along[i] * side * Spacing, edgeMin, edgeMax);
+                    placed[i] = kept == next ? next : Vector2.Clamp(placed[j] - along[i] * side * spacing, edgeMin, edgeMax);
                     moved = true;
                 }
                 if (!moved)

@@ -84,8 +84,8 @@ public class EnemyIndicatorsTests
         Assert.True(metres[^1] < 80, string.Join(", ", metres));
     }
 
-    // Enemies queued up behind in about the same direction: their arrows stand side by side along
-    // the bottom edge, each still pointing its own way, instead of one over another.
+    // Enemies queued up behind in about the same direction: their arrows and distances stand side by
+    // side along the bottom edge, each still pointing its own way, instead of one over another.
     [Theory]
     [InlineData(0f, 1f, -1f)]
     [InlineData(-40f, -41f, -39f)]
@@ -98,19 +98,24 @@ public class EnemyIndicatorsTests
 
         rig.Host.Frame();
 
-        var rects = Shown(indicators).Select(m => m.Get<UiRect>()!.ScreenRect).ToArray();
-        Assert.Equal(3, rects.Length);
+        var shown = Shown(indicators);
+        Assert.Equal(3, shown.Length);
         var screen = rig.Engine.Screen;
-        for (int i = 0; i < rects.Length; i++)
+        foreach (var (what, rects) in new[]
         {
-            Assert.True(rects[i].Left >= 0f && rects[i].Right <= screen.Width && rects[i].Bottom <= screen.Height, $"arrow {i} stands at {rects[i]}");
-            for (int j = 0; j < i; j++)
+            ("arrows", shown.Select(m => m.Get<UiRect>()!.ScreenRect).ToArray()),
+            ("distances", shown.Select(m => m.GetInChildren<Text>()!.Get<UiRect>()!.ScreenRect).ToArray()),
+        })
+            for (int i = 0; i < rects.Length; i++)
             {
-                bool overlap = rects[i].Left < rects[j].Right && rects[j].Left < rects[i].Right
-                    && rects[i].Top < rects[j].Bottom && rects[j].Top < rects[i].Bottom;
-                Assert.False(overlap, $"arrows {j} and {i} overlap: {rects[j]} and {rects[i]}");
+                Assert.True(rects[i].Left >= 0f && rects[i].Right <= screen.Width && rects[i].Bottom <= screen.Height, $"{what} {i} stands at {rects[i]}");
+                for (int j = 0; j < i; j++)
+                {
+                    bool overlap = rects[i].Left < rects[j].Right && rects[j].Left < rects[i].Right
+                        && rects[i].Top < rects[j].Bottom && rects[j].Top < rects[i].Bottom;
+                    Assert.False(overlap, $"{what} {j} and {i} overlap: {rects[j]} and {rects[i]}");
+                }
             }
-        }
     }
 
     [Fact]
