@@ -29,6 +29,7 @@ public static class RoadSegment
     private static SceneObject Build(Scene scene, HighwayMaterials materials)
     {
         var segment = scene.CreateObject("Road Segment");
+        segment.Layer = GameLayers.Ground;
         segment.Add<MeshRenderer>(r => { r.Mesh = RoadMeshes.Surface; r.Material = materials.Road; });
         segment.Add<DrivableSurface>(d => { d.Center = new Vector3(0, 0, Length / 2); d.Width = PavedWidth; d.Length = Length; });
 
@@ -60,11 +61,11 @@ public static class RoadSegment
 
     private static void Dress(SceneObject segment, HighwayMaterials materials)
     {
-        Part(segment, "Markings", RoadMeshes.Markings, materials.Markings);
+        Part(segment, "Markings", RoadMeshes.Markings, materials.Markings).Owner.Layer = GameLayers.Ground;
         var verges = segment.Scene.CreateObject("Verges", segment.Transform);
         for (int i = 0; i < RoadMeshes.Verges.Count; i++)
             Part(verges, RoadMeshes.Verges[i].Name, RoadMeshes.Verges[i], i == 0 ? materials.NearVerge : materials.Verge);
-        Part(segment, "Barriers And Lamp Posts", RoadMeshes.Structure, materials.Structure);
+        Part(segment, "Barriers And Lamp Posts", RoadMeshes.Structure, materials.Structure).Owner.Layer = GameLayers.Ground;
         Part(segment, "Lamp Heads", RoadMeshes.LampGlass, materials.LampGlass);
         var roadside = segment.Scene.CreateObject("Roadside", segment.Transform);
         var parts = new MeshRenderer[RoadsideLayout.Parts];

@@ -14,7 +14,7 @@ public sealed class ImpactFeedback : Component
 {
     private const int SparksKept = 4;
 
-    private static readonly Lazy<Template> sharedSparks = new(() => WeaponEffects.Sparks("Impact Sparks"));
+    private static readonly Lazy<Template> sharedSparks = new(() => WeaponEffects.Sparks("Impact Sparks", GameLayers.AllButGround));
     private static int lastSerial;
 
     // Of two cars that both give feedback, the older one plays it, so a crash is heard once.

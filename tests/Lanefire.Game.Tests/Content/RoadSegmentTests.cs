@@ -65,3 +65,47 @@ public class RoadSegmentTests
         Assert.True(car.Transform.Up.Y > 0.98f);
     }
 }
+
+public class RoadLightingTests
+{
+    // A spark's or a muzzle's light on the road would shade the whole long piece it falls on with
+    // lamps for a glint under the car; they light the cars, and a blast still lights the road.
+    [Fact]
+    public void In_a_fight_gunfire_and_sparks_light_the_cars_but_not_the_road_while_blasts_light_both()
+    {
+        var rig = AutoplayRig.Start(seed: 1);
+        var small = new HashSet<string>();
+        var blasts = new List<Light>();
+        for (int frame = 0; frame < AutoplayRig.FiveMinutes && (small.Count < 2 || blasts.Count == 0); frame++)
+        {
+            rig.Host.Frame();
+            var lights = rig.Engine.Graphics.Lights;
+            for (int i = 0; i < lights.Count; i++)
+            {
+                var light = lights[i];
+                string name = light.Owner.Name;
+                if (name.Contains("Muzzle Flash") || name.Contains("Sparks"))
+                {
+                    small.Add(name);
+                    AssertLights(light, cars: true, road: false);
+                }
+                else if (name.Contains("Explosion") && !blasts.Contains(light))
+                    blasts.Add(light);
+            }
+        }
+        Assert.True(small.Count >= 2 && blasts.Count > 0, $"seen: {string.Join(", ", small)}; {blasts.Count} blasts");
+        foreach (var blast in blasts)
+            AssertLights(blast, cars: true, road: true);
+
+        void AssertLights(Light light, bool cars, bool road)
+        {
+            var player = GameObjectsContainer.Instance!.player!;
+            var bodies = new List<MeshRenderer>();
+            player.GetAllInChildren(bodies);
+            Assert.All(bodies, r => Assert.Equal(cars, light.Lights(r.Owner.Layer)));
+            var segment = rig.Engine.ActiveScene.FindAll<SegmentDressing>()[0].Owner;
+            foreach (var part in new[] { segment, segment.Transform.Find("Markings")!.Owner, segment.Transform.Find("Barriers And Lamp Posts")!.Owner })
+                Assert.Equal(road, light.Lights(part.Layer));
+        }
+    }
+}

@@ -28,7 +28,7 @@ public static class Armoury
                 l.Spread = 1.2f;
                 l.PoolSize = 24;
                 l.Projectile = bullet ??= ProjectileTemplates.Bullet("Bullet", HitEffects.BulletHit, b => b.Damage = 6);
-                l.MuzzleFlash = flash ??= WeaponEffects.MuzzleFlash("Muzzle Flash", 0.6f);
+                l.MuzzleFlash = flash ??= WeaponEffects.MuzzleFlash("Muzzle Flash", 0.6f, GameLayers.AllButGround);
                 l.ShotSound = WeaponSounds.Gunshot;
             });
         Launcher(mounts, "Rocket Pod", new Vector3(0f, top + 0.12f, halfLength * 0.3f), l =>

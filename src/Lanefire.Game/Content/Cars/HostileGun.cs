@@ -31,8 +31,8 @@ public sealed class HostileGun
             all[i] = new HostileGun(i + 1);
         return all;
     });
-    private static readonly Lazy<Template> sparks = new(() => WeaponEffects.Sparks("Hostile Round Sparks"));
-    private static readonly Lazy<Template> flash = new(() => WeaponEffects.MuzzleFlash("Hostile Muzzle Flash", 0.9f));
+    private static readonly Lazy<Template> sparks = new(() => WeaponEffects.Sparks("Hostile Round Sparks", GameLayers.AllButGround));
+    private static readonly Lazy<Template> flash = new(() => WeaponEffects.MuzzleFlash("Hostile Muzzle Flash", 0.9f, GameLayers.AllButGround));
 
     private HostileGun(int strength)
     {

@@ -67,7 +67,8 @@ public static class WeaponEffects
     });
 
     /// <summary>A brief star of light at a muzzle; follow the muzzle with <see cref="BurstEffect.Follow"/>.</summary>
-    public static Template MuzzleFlash(string name, float size = 1f)
+    /// <param name="lightLayers">The layers its light lights, as <see cref="Light.CullingMask"/> counts them.</param>
+    public static Template MuzzleFlash(string name, float size = 1f, int lightLayers = LayerTable.AllLayers)
     {
         var star = new MeshBuilder()
             .Box(new Vector3(0f, 0f, 0.25f), new Vector3(0.06f, 0.4f, 0.5f) * size, Color.White)
@@ -79,7 +80,7 @@ public static class WeaponEffects
         {
             var root = scene.CreateObject(name);
             root.Add<BurstEffect>(e => { e.FlashTime = 0.06f; e.GlowTime = 0.05f; e.MaxTime = 0.5f; });
-            root.Add<Light>(l => { l.Color = new Color(1f, 0.8f, 0.4f); l.Intensity = 2.5f; l.Range = 5f * size; });
+            root.Add<Light>(l => { l.Color = new Color(1f, 0.8f, 0.4f); l.Intensity = 2.5f; l.Range = 5f * size; l.CullingMask = lightLayers; });
             scene.CreateObject("Star", root.Transform).Add<MeshRenderer>(r =>
             {
                 r.Mesh = star;
@@ -106,11 +107,12 @@ public static class WeaponEffects
     }
 
     /// <summary>Sparks thrown off a surface along the effect's forward (the hit normal).</summary>
-    public static Template Sparks(string name) => new(name, scene =>
+    /// <param name="lightLayers">The layers their light lights, as <see cref="Light.CullingMask"/> counts them.</param>
+    public static Template Sparks(string name, int lightLayers = LayerTable.AllLayers) => new(name, scene =>
     {
         var root = scene.CreateObject(name);
         root.Add<BurstEffect>(e => { e.FlashTime = 0.08f; e.MaxTime = 1f; });
-        root.Add<Light>(l => { l.Color = new Color(1f, 0.85f, 0.5f); l.Intensity = 1.2f; l.Range = 3f; });
+        root.Add<Light>(l => { l.Color = new Color(1f, 0.85f, 0.5f); l.Intensity = 1.2f; l.Range = 3f; l.CullingMask = lightLayers; });
         Particles(scene, root, "Sparks", p =>
         {
             p.Shape = EmitShape.Cone;
