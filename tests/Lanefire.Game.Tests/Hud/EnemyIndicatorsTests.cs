@@ -131,3 +131,25 @@ public class EnemyIndicatorsTests
         Assert.Empty(Shown(indicators));
     }
 }
+
+public class EnemyIndicatorsInTheHudTests
+{
+    // An enemy behind and to the right puts its arrow where the booster button stands.
+    [Fact]
+    public void An_arrow_over_a_control_is_drawn_over_it_and_lets_its_presses_through()
+    {
+        var rig = AutoplayRig.Start(seed: 1, withBot: false);
+        rig.Host.Seconds(1);
+        var ui = GameObjectsContainer.Instance!.ui;
+        Assert.True(ui.indicationCanvas!.Transform.SiblingIndex > ui.gamePlayHud!.Transform.SiblingIndex, "the arrows are drawn under the controls");
+
+        var marker = ui.indicationCanvas.Get<EnemyIndicators>()!.Markers[0];
+        marker.SetActive(true);
+        var boost = ui.boosterButton!.Get<UiRect>()!.ScreenRect;
+        var arrow = marker.Get<UiRect>()!;
+        arrow.Position = boost.Center;
+        var at = arrow.ScreenRect.Center;
+        Assert.True(boost.Contains(at), $"the arrow stands at {at}, off the booster button at {boost}");
+        Assert.Same(ui.boosterButton, rig.Engine.Ui.HitSelectable(at));
+    }
+}

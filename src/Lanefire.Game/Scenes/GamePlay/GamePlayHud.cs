@@ -38,9 +38,6 @@ public static class GamePlayHud
 
         CrashFlash(root.Transform, ui);
         ui.damageValueParticles = DamageNumberParticles(root.Transform);
-        ui.indicationCanvas = UiBuilder.Group(root.Transform, "Enemy Indicators");
-        ui.indicationCanvas.Add<EnemyIndicators>();
-
         var hud = UiBuilder.Group(root.Transform, "Gameplay Hud");
         ui.gamePlayHud = hud;
         var lifes = LivesAndHealth(hud.Transform, ui);
@@ -48,6 +45,10 @@ public static class GamePlayHud
         Coins(hud.Transform, ui);
         Speed(hud.Transform);
         GamePlayControls.Build(hud.Transform, ui);
+        // Over the controls, so an arrow at the bottom edge is never hidden behind a button; arrows
+        // and their distances take no presses, so the button under one still works.
+        ui.indicationCanvas = UiBuilder.Group(root.Transform, "Enemy Indicators");
+        ui.indicationCanvas.Add<EnemyIndicators>();
 
         KillBanner(root.Transform, ui);
         Countdown(root.Transform);
