@@ -97,10 +97,10 @@ public sealed class EnemyIndicators : Component
     {
         for (int i = 0; i < found; i++)
         {
+            float spacing = along[i].X != 0f ? SpacingAcross : SpacingUpAndDown;
             for (int pass = 0; pass < found; pass++)
             {
                 bool moved = false;
-                float spacing = along[i].X != 0f ? SpacingAcross : SpacingUpAndDown;
                 for (int j = 0; j < i; j++)
                 {
                     var apart = placed[i] - placed[j];
