@@ -25,10 +25,13 @@ public static class PlayState
               (restart is null ? "missing" : $"{(restart.IsActiveAndEnabled && restart.Interactable ? "ready" : "not ready")} at {restart.Get<UiRect>()?.ScreenRect.Center}");
         string bot = rig.Bot is { } b ? $"the bot sees {b.View.Panel} and {(b.Intent.Click is { } click ? $"clicks {click.Owner.Name}" : "clicks nothing")}" : "no bot";
         string registry = GameObjectsContainer.Instance is { } r ? (r.Scene == scene ? "the scene's registry" : "a registry of another scene") : "no registry";
+        var loader = Lanefire.Kits.Loader.SceneLoader.For(rig.Engine);
+        string clock = $"frame {rig.Engine.Time.Frame}, real time {rig.Engine.Time.RealTime:F1} s, " +
+            (loader.IsLoading ? $"loading '{loader.TargetScene}'" : "no scene loading");
         var log = rig.Engine.Log.Entries;
         return $"\ntime scale {rig.Engine.Time.Scale}, ad on screen: {(overlay.IsShowing ? $"{overlay.Kind} from {overlay.Network}" : "none")}, " +
             $"paused {state?.isGamePaused}, failed {state?.isLevelFailedCalledFlag}, won {state?.isLevelWinCalledFlag}, watchVideo {GlobalConstant.watchVideo}, " +
-            $"panels shown: {(shown.Count == 0 ? "none" : string.Join(", ", shown))}; {resultsState}; {bot}; {registry}\nlast lines:\n" +
+            $"panels shown: {(shown.Count == 0 ? "none" : string.Join(", ", shown))}; {resultsState}; {bot}; {registry}; {clock}\nlast lines:\n" +
             string.Join("\n", log.Skip(Math.Max(0, log.Count - logLines)).Select(e => e.ToString()));
     }
 }
