@@ -231,10 +231,12 @@ public sealed class RoadView
             Show(BotPanel.Won, ui.levelWinsSecondImpact);
         else if (Shown(ui.gameOverPanel))
             Show(BotPanel.Lost, ui.gameOverPanel);
-        else if (Shown(ui.gameWinPanel) || Shown(ui.filedToSurvivedTextGameObject) || !Shown(ui.gamePlayHud))
-            Panel = BotPanel.RunOver;
+        // A card on screen is answered even once the run is over: a bonus case picked up as the
+        // level is won holds the game frozen until it is closed.
         else if (FirstShown(ui) is { } notice)
             Show(BotPanel.Notice, notice);
+        else if (Shown(ui.gameWinPanel) || Shown(ui.filedToSurvivedTextGameObject) || !Shown(ui.gamePlayHud))
+            Panel = BotPanel.RunOver;
         else
             Panel = BotPanel.None;
     }

@@ -39,6 +39,23 @@ public class AutoplayTests
         Assert.Empty(rig.Complaints);
     }
 
+    // The car rolls on through the win's slow motion and can drive into a video item, whose offer
+    // freezes the game until it is answered; unanswered, the win never reached its panel.
+    [Fact]
+    public void A_bonus_case_picked_up_as_the_level_is_won_is_answered_and_the_win_goes_on_to_its_panel()
+    {
+        var rig = AutoplayRig.Start(seed: 2);
+        Assert.True(rig.RunUntilWon());
+        var item = rig.Engine.ActiveScene.CreateObject("Video Item").Add<Items>(i => i.itemType = ItemType.ShowRewardedVideo);
+        GameObjectsContainer.Instance!.gameController!.ItemPickUp(item, item.Owner);
+        var ui = GameObjectsContainer.Instance.ui;
+        rig.Host.Frame();
+        Assert.True(ui.watchVideoToGetReward!.ActiveInHierarchy && rig.Engine.Time.Scale == 0f, "the offer didn't freeze the game");
+
+        Assert.True(rig.Host.Until(() => ui.gameWinPanel!.ActiveInHierarchy, 60), "the win never reached its panel" + PlayState.Of(rig));
+        Assert.False(ui.watchVideoToGetReward.ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData(0.3f, true)]
     [InlineData(1f, false)]

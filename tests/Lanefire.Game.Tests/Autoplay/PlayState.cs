@@ -13,7 +13,7 @@ public static class PlayState
         var shown = new List<string>();
         if (GameObjectsContainer.Instance?.ui is { } ui)
             foreach (var field in typeof(UI).GetFields())
-                if (field.GetValue(ui) is SceneObject { ActiveInHierarchy: true } panel && field.Name.EndsWith("Panel", StringComparison.Ordinal))
+                if (field.GetValue(ui) is SceneObject { ActiveInHierarchy: true } panel && (field.Name.EndsWith("Panel", StringComparison.Ordinal) || field.Name.EndsWith("Pannel", StringComparison.Ordinal) || field.Name == nameof(UI.watchVideoToGetReward)))
                     shown.Add(field.Name);
         var scene = rig.Engine.ActiveScene;
         var results = scene.Find<ZV_GameOverPanel>(includeInactive: true);
@@ -23,7 +23,7 @@ public static class PlayState
         string resultsState = results is null ? "no results panel"
             : $"results {(results.content is { ActiveInHierarchy: true } ? "shown" : "hidden")} (done {results.IsDone}), restart button " +
               (restart is null ? "missing" : $"{(restart.IsActiveAndEnabled && restart.Interactable ? "ready" : "not ready")} at {restart.Get<UiRect>()?.ScreenRect.Center}");
-        string bot = rig.Bot is { } b ? $"the bot sees {b.View.Panel} and {(b.Intent.Click is { } click ? $"clicks {click.Owner.Name}" : "clicks nothing")}" : "no bot";
+        string bot = rig.Bot is { } b ? $"the bot sees {b.View.Panel}{(b.View.PanelShown is { } card ? $" ({card.Name})" : "")} and {(b.Intent.Click is { } click ? $"clicks {click.Owner.Name}" : "clicks nothing")}" : "no bot";
         string registry = GameObjectsContainer.Instance is { } r ? (r.Scene == scene ? "the scene's registry" : "a registry of another scene") : "no registry";
         var loader = Lanefire.Kits.Loader.SceneLoader.For(rig.Engine);
         string clock = $"frame {rig.Engine.Time.Frame}, real time {rig.Engine.Time.RealTime:F1} s, " +
