@@ -194,7 +194,10 @@ public class RoutineTests
             ticker.Schedule(nameof(Ticker.Tick), 0.1f, ticker);
             host.Frames(4);
         }
-        for (int i = 0; i < 3; i++)
+        // Long enough for the runtime to have compiled the loop's code for good, which on a loaded
+        // machine can land in a short warm-up's measured rounds.
+        const int warmUp = 40;
+        for (int i = 0; i < warmUp; i++)
             Round();
 
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -202,6 +205,6 @@ public class RoutineTests
             Round();
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(23 * 11, ticker.Ticks);
+        Assert.Equal((warmUp + 20) * 11, ticker.Ticks);
     }
 }
