@@ -36,13 +36,14 @@ public class AutoplaySoakTests(ITestOutputHelper output)
 
         int Count(string text) => rig.Engine.Log.Entries.Count(e => e.Text.StartsWith(text, StringComparison.Ordinal));
         int wins = Count("Level Win Called"), results = Count("Run results"), continues = Count("The ad was successfully shown.");
+        string end = PlayState.Of(rig);
         output.WriteLine($"{loads} loads, {wins} wins, {results} lost runs, {continues} continues, {pauses} pauses; " +
-            $"managed memory {afterFive / 1048576.0:F1} MB after 5 min, {afterTwenty / 1048576.0:F1} MB after 20; at the end:" + PlayState.Of(rig, logLines: 3));
+            $"managed memory {afterFive / 1048576.0:F1} MB after 5 min, {afterTwenty / 1048576.0:F1} MB after 20; at the end:" + end);
 
         // A death ends in a continue or, when no video comes, in the results and a restart. A break
         // that falls while a card or the countdown holds the game is refused, so fewer than the eight due are taken.
-        Assert.True(wins >= 1 && continues >= 1 && continues + results >= 3 && pauses >= 3, $"{wins} wins, {results} lost runs, {continues} continues, {pauses} pauses" + PlayState.Of(rig));
-        Assert.True(loads >= wins + results, $"{loads} scenes loaded for {wins} wins and {results} lost runs: the bot stopped playing" + PlayState.Of(rig));
+        Assert.True(wins >= 1 && continues >= 1 && continues + results >= 3 && pauses >= 3, $"{wins} wins, {results} lost runs, {continues} continues, {pauses} pauses" + end);
+        Assert.True(loads >= wins + results, $"{loads} scenes loaded for {wins} wins and {results} lost runs: the bot stopped playing" + end);
         Assert.Equal([], rig.Engine.Log.Entries.Where(e => e.Level != LogLevel.Info && !Expected.Contains(e.Text)).Select(e => e.ToString()).Distinct());
         Assert.True(afterTwenty - afterFive < 16 * 1048576L, $"managed memory grew from {afterFive / 1048576.0:F1} MB to {afterTwenty / 1048576.0:F1} MB");
     }

@@ -74,6 +74,13 @@ public class RoadLightingTests
     public void In_a_fight_gunfire_and_sparks_light_the_cars_but_not_the_road_while_blasts_light_both()
     {
         var rig = AutoplayRig.Start(seed: 1);
+        rig.Host.Frame();
+        var bodies = new List<MeshRenderer>();
+        GameObjectsContainer.Instance!.player!.GetAllInChildren(bodies);
+        var carLayers = bodies.Select(r => r.Owner.Layer).Distinct().ToArray();
+        var segment = rig.Engine.ActiveScene.FindAll<SegmentDressing>()[0].Owner;
+        var roadLayers = new[] { segment, segment.Transform.Find("Markings")!.Owner, segment.Transform.Find("Barriers And Lamp Posts")!.Owner }
+            .Select(o => o.Layer).Distinct().ToArray();
         var small = new HashSet<string>();
         var blasts = new List<Light>();
         for (int frame = 0; frame < AutoplayRig.FiveMinutes && (small.Count < 2 || blasts.Count == 0); frame++)
@@ -99,13 +106,8 @@ public class RoadLightingTests
 
         void AssertLights(Light light, bool cars, bool road)
         {
-            var player = GameObjectsContainer.Instance!.player!;
-            var bodies = new List<MeshRenderer>();
-            player.GetAllInChildren(bodies);
-            Assert.All(bodies, r => Assert.Equal(cars, light.Lights(r.Owner.Layer)));
-            var segment = rig.Engine.ActiveScene.FindAll<SegmentDressing>()[0].Owner;
-            foreach (var part in new[] { segment, segment.Transform.Find("Markings")!.Owner, segment.Transform.Find("Barriers And Lamp Posts")!.Owner })
-                Assert.Equal(road, light.Lights(part.Layer));
+            Assert.All(carLayers, layer => Assert.Equal(cars, light.Lights(layer)));
+            Assert.All(roadLayers, layer => Assert.Equal(road, light.Lights(layer)));
         }
     }
 }
