@@ -7,6 +7,8 @@ namespace Lanefire.Engine;
 public sealed class Routine : IWaitable
 {
     private IEnumerator<Wait>? steps;
+    // A step may end its own routine (by hiding its object, say); the steps are let go of once it returns.
+    private bool advancing;
 
     internal Routine(Component owner, IEnumerator<Wait> steps)
     {
@@ -34,23 +36,35 @@ public sealed class Routine : IWaitable
             return;
         var s = steps;
         steps = null;
-        s.Dispose();
+        if (!advancing)
+            s.Dispose();
     }
 
     /// <summary>Runs the routine up to its next wait. A step that throws ends the routine and is logged.</summary>
     internal void Advance(Clock clock, Log log, bool inEndOfFramePass = false)
     {
-        if (steps is null)
+        var s = steps;
+        if (s is null)
             return;
         bool more;
+        advancing = true;
         try
         {
-            more = steps.MoveNext();
+            more = s.MoveNext();
         }
         catch (Exception e)
         {
             steps = null;
             log.Error($"routine of {Owner} failed: {e}");
+            return;
+        }
+        finally
+        {
+            advancing = false;
+        }
+        if (steps is null)
+        {
+            s.Dispose();
             return;
         }
         if (!more)

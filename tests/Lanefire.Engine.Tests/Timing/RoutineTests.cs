@@ -112,6 +112,38 @@ public class RoutineTests
         Assert.False(w.IsScheduled());
     }
 
+    [Theory]
+    [InlineData("hides its object")]
+    [InlineData("stops its owner's routines")]
+    [InlineData("destroys its object")]
+    public void A_routine_that_ends_itself_in_a_step_ends_there_and_the_others_go_on(string how)
+    {
+        var (engine, host, w) = Setup(1f);
+        var other = engine.ActiveScene.CreateObject("other").Add<Waiter>();
+        var steps = new List<string>();
+        IEnumerable<Wait> HidesItself()
+        {
+            yield return Wait.NextFrame;
+            if (how == "hides its object")
+                w.Owner.SetActive(false);
+            else if (how == "stops its owner's routines")
+                w.StopRoutines();
+            else
+                w.Owner.Destroy();
+            steps.Add("hidden");
+            yield return Wait.Seconds(1f);
+            steps.Add("went on after it was ended");
+        }
+        w.StartRoutine(HidesItself());
+        other.StartRoutine(other.Forever());
+
+        host.Frames(20);
+
+        Assert.Equal(new[] { "hidden" }, steps);
+        Assert.Equal(21, other.Marks.Count(m => m == "tick"));
+        Assert.False(engine.Log.Contains("", LogLevel.Error));
+    }
+
     [Fact]
     public void Disabling_the_component_alone_keeps_its_routines()
     {
