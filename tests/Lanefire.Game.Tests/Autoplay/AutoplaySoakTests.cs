@@ -35,6 +35,11 @@ public class AutoplaySoakTests(ITestOutputHelper output)
         long afterTwenty = GC.GetTotalMemory(forceFullCollection: true);
 
         int Count(string text) => rig.Engine.Log.Entries.Count(e => e.Text.StartsWith(text, StringComparison.Ordinal));
+        int Outcomes() => Count("Level Win Called") + Count("Run results");
+        // A run that ended in the last moments is given its win routine, its results' count-up and the
+        // bot's press before the next scene must have loaded.
+        for (int frame = 0; frame < FramesPerMinute && loads < Outcomes(); frame++)
+            rig.Host.Frame();
         int wins = Count("Level Win Called"), results = Count("Run results"), continues = Count("The ad was successfully shown.");
         string end = PlayState.Of(rig);
         output.WriteLine($"{loads} loads, {wins} wins, {results} lost runs, {continues} continues, {pauses} pauses; " +
