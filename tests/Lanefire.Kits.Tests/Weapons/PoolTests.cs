@@ -175,4 +175,43 @@ public class PoolTests
         Assert.Equal(1, rig.Pool.CountOf(template));
         Assert.Equal(0, rig.Pool.InUseCount(template));
     }
+
+    /// <summary>Counts the times its copy comes into play.</summary>
+    private sealed class Wakes : Component
+    {
+        public int Count { get; private set; }
+
+        protected override void Enabled() => Count++;
+    }
+
+    // Three takes in one frame, as three kills in a row are: the third must start the first over.
+    [Fact]
+    public void A_pool_at_its_ceiling_takes_back_the_copy_taken_longest_ago_and_starts_it_over_where_asked()
+    {
+        var rig = new WeaponRig();
+        var template = new Template("Wreck", scene =>
+        {
+            var o = scene.CreateObject("Wreck");
+            o.Add<Wakes>();
+            return o;
+        });
+        var first = rig.Pool.TakeLoose(template, new Vector3(1f, 0f, 0f), Quaternion.Identity, ceiling: 2);
+        var second = rig.Pool.TakeLoose(template, new Vector3(2f, 0f, 0f), Quaternion.Identity, ceiling: 2);
+        var third = rig.Pool.TakeLoose(template, new Vector3(3f, 0f, 0f), Quaternion.Identity, ceiling: 2);
+        rig.Host.Frame();
+        var fourth = rig.Pool.TakeLoose(template, new Vector3(4f, 0f, 0f), Quaternion.Identity, ceiling: 2);
+
+        Assert.Same(first, third);
+        Assert.Same(second, fourth);
+        Assert.Equal((2, 2), (first.Get<Wakes>()!.Count, second.Get<Wakes>()!.Count));
+        Assert.Equal(new Vector3(3f, 0f, 0f), first.Transform.Position);
+        Assert.True(first.ActiveInHierarchy && second.ActiveInHierarchy);
+        Assert.Null(first.Transform.Parent);
+        Assert.Equal((2, 2), (rig.Pool.CountOf(template), rig.Pool.InUseCount(template)));
+
+        rig.Pool.Release(first);
+        rig.Host.Frame();
+        Assert.Same(first, rig.Pool.TakeLoose(template, Vector3.Zero, Quaternion.Identity, ceiling: 2));
+        Assert.Equal(3, first.Get<Wakes>()!.Count);
+    }
 }

@@ -16,6 +16,7 @@ namespace Lanefire.Kits.Weapons;
 public sealed class ObjectPool : Component
 {
     private readonly Dictionary<Template, PoolBucket> buckets = new(ReferenceEqualityComparer.Instance);
+    private long takes;
 
     /// <summary>Templates made up front when the pool is created (editor data).</summary>
     public List<PoolEntry> Prewarmed { get; } = new();
@@ -60,15 +61,19 @@ public sealed class ObjectPool : Component
 
     /// <summary>
     /// An active copy placed at the pose that stands at the top of the scene while in use, as a newly
-    /// made object would; it goes back under the pool when released.
+    /// made object would; it goes back under the pool when released. With a <paramref name="ceiling"/>,
+    /// a pool that holds that many copies, all in use, takes back the one taken longest ago and
+    /// starts it over here instead of making another.
     /// </summary>
-    public SceneObject TakeLoose(Template template, Vector3 position, Quaternion rotation) => Take(template, position, rotation, loose: true);
+    public SceneObject TakeLoose(Template template, Vector3 position, Quaternion rotation, int ceiling = 0) =>
+        Take(template, position, rotation, loose: true, ceiling);
 
-    private SceneObject Take(Template template, Vector3 position, Quaternion rotation, bool loose)
+    private SceneObject Take(Template template, Vector3 position, Quaternion rotation, bool loose, int ceiling = 0)
     {
         var bucket = BucketOf(template);
-        var copy = NextFree(bucket) ?? Make(bucket);
+        var copy = NextFree(bucket) ?? (ceiling > 0 && bucket.All.Count >= ceiling ? Recall(bucket) : null) ?? Make(bucket);
         copy.InUse = true;
+        copy.TakenAt = ++takes;
         copy.Loose = loose;
         bucket.InUse++;
         var t = copy.Transform;
@@ -140,6 +145,21 @@ public sealed class ObjectPool : Component
             return free.Dequeue();
         }
         return null;
+    }
+
+    // Switched off on the spot, so that it wakes afresh when it is handed out again this frame.
+    private static PooledObject? Recall(PoolBucket bucket)
+    {
+        PooledObject? oldest = null;
+        foreach (var copy in bucket.All)
+            if (copy.InUse && !copy.IsGone && (oldest is null || copy.TakenAt < oldest.TakenAt))
+                oldest = copy;
+        if (oldest is null)
+            return null;
+        oldest.InUse = false;
+        bucket.InUse--;
+        oldest.Owner.SetActive(false);
+        return oldest;
     }
 
     private PooledObject Make(PoolBucket bucket)

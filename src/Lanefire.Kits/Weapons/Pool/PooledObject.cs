@@ -19,6 +19,9 @@ public sealed class PooledObject : Component
     /// <summary>Taken from the pool and not yet released.</summary>
     public bool InUse { get; internal set; }
 
+    /// <summary>The pool's count of takes at this copy's last take: the lowest among those in use was taken longest ago.</summary>
+    internal long TakenAt { get; set; }
+
     /// <summary>Taken to stand at the top of the scene rather than under the pool.</summary>
     internal bool Loose { get; set; }
 
