@@ -15,6 +15,13 @@ public sealed partial class DamageManager
     /// <summary>Copies of the death effect the scene's pool keeps ready, so a death makes nothing new.</summary>
     private const int EffectsKept = 2;
 
+    /// <summary>
+    /// Lane wrecks of each side a car template has on the road at most: a kill past them takes back
+    /// the one left longest ago, long behind the camera by then, rather than making one more in the
+    /// middle of a fight.
+    /// </summary>
+    public const int LaneWrecksAtATime = 2;
+
     private ObjectPool? effectPool;
 
     /// <summary>
@@ -67,7 +74,7 @@ public sealed partial class DamageManager
     private SceneObject? PlaceWreck(Vector3 position, Quaternion rotation, out bool tipsLeft)
     {
         tipsLeft = false;
-        if (!Owner.CompareTag(Constants.enemyTag) && !Owner.CompareTag(Constants.trafficTag))
+        if (!LeavesLaneWreck)
         {
             if (DestroyedCarToInstantiate is not null)
                 MakeWreck(DestroyedCarToInstantiate, position, rotation);
@@ -75,14 +82,14 @@ public sealed partial class DamageManager
         }
         tipsLeft = Lane() is 0 or 1;
         var template = tipsLeft ? LeftCarToInstantiate : RightCarToInstantiate;
-        return template is null ? null : MakeWreck(template, position + WreckDrop, rotation);
+        return template is null ? null : MakeWreck(template, position + WreckDrop, rotation, LaneWrecksAtATime);
     }
 
     // Every kill leaves a wreck for a few seconds; the scene's pool keeps them for the next kills,
     // standing at the top of the scene as a new one would.
-    private SceneObject MakeWreck(Template template, Vector3 position, Quaternion rotation) =>
+    private SceneObject MakeWreck(Template template, Vector3 position, Quaternion rotation, int ceiling = 0) =>
         EffectPool() is { IsActiveAndEnabled: true } pool
-            ? pool.TakeLoose(template, position, rotation)
+            ? pool.TakeLoose(template, position, rotation, ceiling)
             : Scene.Instantiate(template, position, rotation);
 
     private int Lane()
@@ -132,9 +139,20 @@ public sealed partial class DamageManager
 
     protected override void FirstFrame()
     {
-        if (Effect is not null && EffectPool() is { } pool)
+        if (EffectPool() is not { } pool)
+            return;
+        if (Effect is not null)
             pool.Prewarm(Effect, EffectsKept);
+        // A wreck of each side made with the template's first car, not at its first kill on that side.
+        if (!LeavesLaneWreck)
+            return;
+        if (LeftCarToInstantiate is not null)
+            pool.Prewarm(LeftCarToInstantiate, 1);
+        if (RightCarToInstantiate is not null)
+            pool.Prewarm(RightCarToInstantiate, 1);
     }
+
+    private bool LeavesLaneWreck => Owner.CompareTag(Constants.enemyTag) || Owner.CompareTag(Constants.trafficTag);
 
     // Kept once found: finding the pool walks the whole scene.
     private ObjectPool? EffectPool() => effectPool is { IsDestroyed: false } ? effectPool : effectPool = ObjectPool.In(Scene);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lanefire.Engine;
 using Lanefire.Kits.Racing;
+using Lanefire.Kits.Weapons;
 
 namespace Lanefire.Game.Tests;
 
@@ -140,6 +141,41 @@ public class CarWreckTests
         g.Host.Seconds(CarWrecks.LaneWreckLifetime - 1.5);
         Assert.True(second.ActiveInHierarchy);
         Assert.True(g.Host.Until(() => !second.ActiveInHierarchy, maxSeconds: 2 * CarWrecks.LaneWreckLifetime));
+        Assert.Empty(g.Problems);
+    }
+
+    [Fact]
+    public void Past_the_wrecks_at_a_time_a_kill_takes_back_the_wreck_left_longest_ago_and_tips_it_over_again_where_the_car_died()
+    {
+        var g = CombatRig.Start();
+        g.Cruise(Vector3.Zero);
+        var pool = ObjectPool.In(g.Scene)!;
+        Template? wreckOf = null;
+        SceneObject Kill(float ahead)
+        {
+            var at = new Vector3(CombatRig.LaneX(2), 0f, g.Player.Transform.Position.Z + ahead);
+            var car = g.Parked(TrafficCarFactory.Civilians[0], at, 2);
+            wreckOf ??= CarWrecks.For(car.Owner).Right;
+            car.RightCarToInstantiate = wreckOf;
+            g.Host.Frame();
+            CombatRig.Hit(car, car.HP);
+            return Assert.Single(g.Scene.Roots, o => o.Name == wreckOf.Name && o.ActiveInHierarchy && MathF.Abs(o.Transform.Position.Z - at.Z) < 1f);
+        }
+
+        var first = Kill(30f);
+        g.Host.Seconds(1);
+        var second = Kill(45f);
+        g.Host.Seconds(1);
+        Assert.Equal(DamageManager.LaneWrecksAtATime, pool.CountOf(wreckOf!));
+        Assert.True(Shell(first).Up.X > 0.95f);
+
+        var third = Kill(60f);
+        Assert.Same(first, third);
+        Assert.True(second.ActiveInHierarchy);
+        g.Host.Frame();
+        Assert.True(Shell(third).Up.Y > 0.9f, $"the wreck taken back starts tipped, its top pointing {Shell(third).Up}");
+        Assert.True(g.Host.Until(() => Shell(third).Up.X > 0.95f, maxSeconds: 3), $"the wreck's top points {Shell(third).Up}");
+        Assert.Equal(DamageManager.LaneWrecksAtATime, pool.CountOf(wreckOf!));
         Assert.Empty(g.Problems);
     }
 
