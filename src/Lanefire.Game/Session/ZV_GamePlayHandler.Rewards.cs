@@ -15,6 +15,9 @@ public sealed partial class ZV_GamePlayHandler
     /// <summary>Scaled seconds a rising-money clone lives.</summary>
     public const float MoneyUpwardSeconds = 2f;
 
+    /// <summary>Rising-money clones shown at once: a pack past them starts the one shown longest over.</summary>
+    public const int MoneyUpwardsAtATime = 2;
+
     private readonly ShownNumber shownKills = new();
     private readonly ShownNumber shownKillPopUp = new();
 
@@ -89,15 +92,25 @@ public sealed partial class ZV_GamePlayHandler
     {
         if (GameObjectsContainer.Instance?.particleMoneyUpwords is not { IsDestroyed: false } original)
             return;
-        // Copies come from the scene's pool: every money pack shows one.
-        if (moneyUpward?.Original != original)
-            moneyUpward = (original, Template.CopyOf(original));
         var from = original.Transform;
-        var copy = PooledCopies.Take(Scene, ref effectPool, moneyUpward.Value.Copy, from.Position, from.Rotation);
+        var copy = PooledCopies.Take(Scene, ref effectPool, MoneyUpwardCopy(original), from.Position, from.Rotation, MoneyUpwardsAtATime);
         copy.Transform.SetParent(from.Parent, keepWorldPlacement: false);
         copy.Transform.LocalPosition = from.LocalPosition;
         copy.Transform.LocalRotation = from.LocalRotation;
         PooledCopies.PutAway(copy, MoneyUpwardSeconds);
+    }
+
+    // Copies come from the scene's pool: every money pack shows one. Copying the effect's tree is
+    // costly, so both clones that two quick packs show are made with the first; they rise on the same
+    // spot, so a third pack starting the older one over looks the same as a third clone.
+    private Template MoneyUpwardCopy(SceneObject original)
+    {
+        if (moneyUpward is { } made && made.Original == original)
+            return made.Copy;
+        var copy = Template.CopyOf(original);
+        moneyUpward = (original, copy);
+        PooledCopies.PoolOf(Scene, ref effectPool).Prewarm(copy, MoneyUpwardsAtATime);
+        return copy;
     }
 
     /// <summary>The health bar shows the player car's hit points over its maximum.</summary>

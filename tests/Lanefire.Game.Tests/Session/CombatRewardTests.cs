@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lanefire.Engine;
+using Lanefire.Kits.Weapons;
 
 namespace Lanefire.Game.Tests;
 
@@ -82,6 +83,26 @@ public class CombatRewardTests
         Assert.Equal(4000, PlayerPrefsHandler.Coins);
         Assert.Equal(2, MoneyClones(g));
         Assert.False(g.Registry.particleMoneyUpwords.ActiveSelf);
+        g.Host.Seconds(2.05);
+        Assert.Equal(0, MoneyClones(g));
+    }
+
+    // The clones rise on one spot, so the third pack starts the first clone over rather than copying the effect again.
+    [Fact]
+    public void Three_money_packs_at_once_all_pay_and_show_the_two_clones_made_with_the_first()
+    {
+        var g = Playing();
+        g.Registry.particleMoneyUpwords = Effect(g, "Money Upwards");
+        var pool = ObjectPool.In(g.Scene)!;
+
+        for (int i = 0; i < 3; i++)
+            g.Controller.ItemPickUp(Item(g, ItemType.MoneyPack), g.Scene.Roots[0], 2000);
+        g.Host.Frame();
+
+        Assert.Equal(6000, PlayerPrefsHandler.Coins);
+        Assert.Equal(ZV_GamePlayHandler.MoneyUpwardsAtATime, MoneyClones(g));
+        var clone = g.Scene.Roots.First(r => r.Name == "Money Upwards" && r != g.Registry.particleMoneyUpwords && r.ActiveSelf);
+        Assert.Equal(ZV_GamePlayHandler.MoneyUpwardsAtATime, pool.CountOf(clone.Get<PooledObject>()!.Template!));
         g.Host.Seconds(2.05);
         Assert.Equal(0, MoneyClones(g));
     }
