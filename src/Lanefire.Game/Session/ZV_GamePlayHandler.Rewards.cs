@@ -101,8 +101,8 @@ public sealed partial class ZV_GamePlayHandler
     }
 
     // Copies come from the scene's pool: every money pack shows one. Copying the effect's tree is
-    // costly, so both clones that two quick packs show are made with the first; they rise on the same
-    // spot, so a third pack starting the older one over looks the same as a third clone.
+    // costly, so both clones that two quick packs show are made together, as the level starts; they
+    // rise on the same spot, so a third pack starting the older one over looks like a third clone.
     private Template MoneyUpwardCopy(SceneObject original)
     {
         if (moneyUpward is { } made && made.Original == original)

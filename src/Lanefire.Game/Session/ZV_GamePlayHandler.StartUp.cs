@@ -68,6 +68,8 @@ public sealed partial class ZV_GamePlayHandler
         SpawnCar();
         StartRoutine(WaitForGameStart());
         Schedule(nameof(GetWeaponsinPlayer), 1f);
+        if (GameObjectsContainer.Instance?.particleMoneyUpwords is { IsDestroyed: false } money)
+            MoneyUpwardCopy(money);
     }
 
     /// <summary>Spawns the chosen car (the bomb van in bomb mode) on the spawn point, rolling forward, out of the driver's hands until the countdown ends.</summary>

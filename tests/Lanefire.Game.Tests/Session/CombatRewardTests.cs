@@ -89,7 +89,7 @@ public class CombatRewardTests
 
     // The clones rise on one spot, so the third pack starts the first clone over rather than copying the effect again.
     [Fact]
-    public void Three_money_packs_at_once_all_pay_and_show_the_two_clones_made_with_the_first()
+    public void Three_money_packs_at_once_all_pay_and_show_the_two_clones_made_together()
     {
         var g = Playing();
         g.Registry.particleMoneyUpwords = Effect(g, "Money Upwards");
@@ -105,6 +105,26 @@ public class CombatRewardTests
         Assert.Equal(ZV_GamePlayHandler.MoneyUpwardsAtATime, pool.CountOf(clone.Get<PooledObject>()!.Template!));
         g.Host.Seconds(2.05);
         Assert.Equal(0, MoneyClones(g));
+    }
+
+    // A copy of the effect's tree is costly: made with the level, not when the first packs come in.
+    [Fact]
+    public void The_level_starts_with_the_rising_money_clones_made_and_a_run_of_packs_makes_no_more()
+    {
+        var g = CombatRig.Start();
+        var original = g.Registry.particleMoneyUpwords!;
+        int Copies() => g.Scene.FindAll<PooledObject>(includeInactive: true).Count(c => c.Name == original.Name);
+        Assert.Equal(ZV_GamePlayHandler.MoneyUpwardsAtATime, Copies());
+
+        for (int i = 0; i < 4; i++)
+        {
+            var pack = g.Scene.CreateObject("Money Pack").Add<Items>(it => it.itemType = ItemType.MoneyPack);
+            g.Session.ItemPickUp(pack, g.Player, 2000);
+            g.Host.Seconds(0.5);
+        }
+
+        Assert.Equal(ZV_GamePlayHandler.MoneyUpwardsAtATime, Copies());
+        Assert.Empty(g.Problems);
     }
 
     [Fact]
