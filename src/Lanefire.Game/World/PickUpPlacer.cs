@@ -97,11 +97,11 @@ public sealed class PickUpPlacer : Component
         // A collected one may be back in the pool already, or out again on another segment.
         if (o.IsDestroyed || o.Transform.Parent != segment.Transform)
             return;
-        // The video item the player met belongs to the session controller.
-        if (GameObjectsContainer.Instance?.lastMoneyBriefCaseCollided == o)
-            o.Destroy();
-        else
-            PooledCopies.PutAway(o);
+        // The video item the player met answers contacts until its segment moves on; then it is put
+        // away like the rest, and the registry lets go of it before a later placement takes it again.
+        if (GameObjectsContainer.Instance is { } registry && registry.lastMoneyBriefCaseCollided == o)
+            registry.lastMoneyBriefCaseCollided = null;
+        PooledCopies.PutAway(o);
     }
 
     private Template Draw(float at)

@@ -1,5 +1,6 @@
 using Lanefire.Engine;
 using Lanefire.Kits.Racing;
+using Lanefire.Kits.Weapons;
 
 namespace Lanefire.Game.Tests;
 
@@ -55,5 +56,34 @@ public class PickUpPlacerTests
         Assert.NotNull(collected);
         Assert.False(collected!.IsDestroyed);
         Assert.True(relaidWhole, "the collected item never came back, or came back already taken");
+    }
+
+    [Fact]
+    public void A_video_item_the_player_met_goes_back_to_the_pool_when_its_segment_moves_on_and_the_registry_lets_go_of_it()
+    {
+        var g = GamePlayRig.Start();
+        g.Host.Frame();
+        var road = g.Scene.Find<RoadPool>()!;
+        SceneObject? met = null;
+        for (int round = 0; round < 200 && met is null; round++)
+        {
+            met = Laid(road).FirstOrDefault(o => o.Get<Items>() is { itemType: ItemType.ShowRewardedVideo });
+            if (met is null)
+            {
+                road.KeepAround(2000f + round * 2000f);
+                g.Host.Frame();
+            }
+        }
+        Assert.NotNull(met);
+        // What touching it leaves behind, without the video offer that freezes the game.
+        g.Registry.lastMoneyBriefCaseCollided = met;
+
+        road.KeepAround(1_000_000f);
+        g.Host.Frame();
+
+        Assert.False(met!.IsDestroyed);
+        Assert.Null(g.Registry.lastMoneyBriefCaseCollided);
+        Assert.True(met.Get<PooledObject>() is { Pool: not null }, "the video item isn't the pool's");
+        Assert.True(!met.ActiveSelf || Laid(road).Contains(met), "the video item is neither put away nor laid again");
     }
 }
