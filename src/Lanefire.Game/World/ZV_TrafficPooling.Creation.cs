@@ -70,6 +70,21 @@ public sealed partial class ZV_TrafficPooling
         // its template: a new car costs a whole object tree and would grow the pool past its ceiling.
         if (publicCarsCeiling > 0 && _trafficCars.Count + spares.Count >= publicCarsCeiling && TakeSpare(null) is { } standIn)
             return standIn;
+        if (Build(source) is not { } car)
+            return null;
+        _trafficCars.Add(car);
+        // An enemy template's whole share of the road is made with its first car and parked: a new
+        // car in the middle of a fight, when chance brings one more of a kind than ever before,
+        // costs a whole object tree.
+        if (trafficType == TrafficType.Enemies)
+            for (int n = OnTheRoad(source); n < maxCarsAtATime && Build(source) is { } parked; n++)
+                spares.Add(parked);
+        return car;
+    }
+
+    // A new car of the template, handed to this pool and left inactive.
+    private ZV_TrafficCar? Build(Template source)
+    {
         var made = source.Instantiate(Scene);
         var car = made.GetInChildren<ZV_TrafficCar>(includeInactive: true);
         if (car is null)
@@ -81,8 +96,16 @@ public sealed partial class ZV_TrafficPooling
         car.ZV_TrafficPoolingInstance = this;
         car.trafficType = trafficType;
         car.PoolTemplate = source;
-        _trafficCars.Add(car);
         made.SetActive(false);
         return car;
+    }
+
+    private int OnTheRoad(Template source)
+    {
+        int n = 0;
+        foreach (var car in _trafficCars)
+            if (car.PoolTemplate == source)
+                n++;
+        return n;
     }
 }
