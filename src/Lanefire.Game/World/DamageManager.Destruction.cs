@@ -143,13 +143,13 @@ public sealed partial class DamageManager
             return;
         if (Effect is not null)
             pool.Prewarm(Effect, EffectsKept);
-        // A wreck of each side made with the template's first car, not at its first kill on that side.
+        // The wrecks of each side are made with the template's first car, not in the middle of a fight.
         if (!LeavesLaneWreck)
             return;
         if (LeftCarToInstantiate is not null)
-            pool.Prewarm(LeftCarToInstantiate, 1);
+            pool.Prewarm(LeftCarToInstantiate, LaneWrecksAtATime);
         if (RightCarToInstantiate is not null)
-            pool.Prewarm(RightCarToInstantiate, 1);
+            pool.Prewarm(RightCarToInstantiate, LaneWrecksAtATime);
     }
 
     private bool LeavesLaneWreck => Owner.CompareTag(Constants.enemyTag) || Owner.CompareTag(Constants.trafficTag);

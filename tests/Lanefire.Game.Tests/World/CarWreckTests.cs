@@ -132,7 +132,14 @@ public class CarWreckTests
         // As if it was still sliding when it went: the next kill must not inherit the slide.
         first.Get<Body>()!.Velocity = new Vector3(0f, 0f, 30f);
 
+        // The copies made with the first car take their turns in order.
         var second = Kill();
+        for (int i = 1; i < DamageManager.LaneWrecksAtATime && second != first; i++)
+        {
+            var other = second;
+            Assert.True(g.Host.Until(() => !other.ActiveInHierarchy, maxSeconds: 2 * CarWrecks.LaneWreckLifetime));
+            second = Kill();
+        }
         Assert.Same(first, second);
         var placed = second.Transform.Position;
         Assert.True(g.Host.Until(() => Shell(second).Up.X > 0.95f, maxSeconds: 3), $"the wreck's top points {Shell(second).Up}");

@@ -117,6 +117,38 @@ public class TrafficPoolCreationTests
     }
 
     [Fact]
+    public void An_enemy_templates_first_car_comes_with_as_many_parked_as_the_road_holds_and_its_later_turns_make_none()
+    {
+        var rig = TrafficRig.Start();
+        var pool = rig.NewPool(TrafficType.Enemies, p => { p.carsToInstantiate = 6; p.carsLevels = 1; p.maxCarsAtATime = 3; });
+        rig.UseReference(pool);
+        rig.Host.Seconds(0.5);
+        string name = Assert.Single(pool._trafficCars).Name;
+        int Made() => rig.Scene.Roots.Count(o => o.Name == name && !o.IsDestroyed);
+        Assert.Equal(3, Made());
+
+        // Every car is killed as it comes, so each of the six turns needs one; slow motion after
+        // the kills stretches the 11 s between turns.
+        int kills = 0;
+        // A target no kill can meet, so the win doesn't end the traffic.
+        GameStateHandler.Instance!.totalEnimiesToKill = int.MaxValue;
+        var cars = Watch(rig, pool, 300, _ =>
+        {
+            foreach (var car in pool._trafficCars.ToArray())
+                if (car.Owner.ActiveSelf && car.Get<DamageManager>() is { HP: > 0 } damage)
+                {
+                    damage.ApplyDamage(damage.HP);
+                    kills++;
+                }
+        });
+
+        Assert.Equal(6, kills);
+        Assert.Equal(3, cars.Count);
+        Assert.Equal(3, Made());
+        Assert.Empty(rig.Complaints);
+    }
+
+    [Fact]
     public void A_car_killed_on_the_road_is_parked_and_comes_back_whole_on_its_templates_next_turn_a_civilian_ahead_an_enemy_behind()
     {
         var rig = TrafficRig.Start();
@@ -182,7 +214,9 @@ public class TrafficPoolCreationTests
         }
 
         long lowest = long.MaxValue;
-        for (int i = 0; i < 5; i++)
+        // The wrecks of both sides are made with the car, and each copy's first kill still sets up
+        // its body, so the first few kills are not the quiet ones.
+        for (int i = 0; i < 8; i++)
             lowest = Math.Min(lowest, Cycle());
         Assert.Equal(new[] { car }, pool._trafficCars);
         Assert.True(lowest == 0, $"{lowest} bytes in the quietest kill of a civilian and its return");
