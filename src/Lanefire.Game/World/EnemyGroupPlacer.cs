@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lanefire.Engine;
 using Lanefire.Kits.Racing;
+using Lanefire.Kits.Weapons;
 
 namespace Lanefire.Game;
 
@@ -17,6 +18,7 @@ public sealed class EnemyGroupPlacer : Component
     // Groups out of play, switched off: a placement takes one of them before it makes a new one.
     private readonly Stack<AIGroup> retired = new();
     private RoadPool? pool;
+    private ObjectPool? enemyPool;
 
     public Template[] Enemies { get; set; } = [];
 
@@ -55,6 +57,10 @@ public sealed class EnemyGroupPlacer : Component
             return;
         }
         pool.SegmentMoved += Place;
+        // As many of each enemy as may be out at once are made with the scene, not in the middle of a fight.
+        var copies = PooledCopies.PoolOf(Scene, ref enemyPool);
+        foreach (var enemy in Enemies)
+            copies.Prewarm(enemy, LivingCap);
     }
 
     protected override void Destroyed()

@@ -49,6 +49,37 @@ public class EnemyGroupPlacerTests
     }
 
     [Fact]
+    public void The_scene_comes_with_as_many_of_each_group_enemy_as_may_be_out_at_once_and_the_groups_make_no_more()
+    {
+        var g = GamePlayRig.Start();
+        g.Host.Frame();
+        var road = g.Scene.Find<RoadPool>()!;
+        var placer = road.Owner.Get<EnemyGroupPlacer>()!;
+        var pool = ObjectPool.In(g.Scene)!;
+        Assert.All(placer.Enemies, e => Assert.Equal(placer.LivingCap, pool.CountOf(e)));
+
+        int spawned = 0;
+        for (int round = 0; round < 20; round++)
+        {
+            road.KeepAround(1000f + round * 500f);
+            g.Host.Frame();
+            foreach (var group in placer.Groups)
+                while (group.m_SpawnPoints.Count > 0 && group.maxObjectsToInstantiate > 0 && group.m_AliveAgents.Count < group.m_MaxCountAtATime)
+                {
+                    group.TrySpawn();
+                    spawned++;
+                }
+            foreach (var enemy in g.Registry.enemiesCarContainer.ToArray())
+                PooledCopies.PutAway(enemy);
+            g.Registry.enemiesCarContainer.Clear();
+            g.Host.Frame();
+        }
+
+        Assert.True(spawned >= 10, $"only {spawned} group enemies came out");
+        Assert.All(placer.Enemies, e => Assert.Equal(placer.LivingCap, pool.CountOf(e)));
+    }
+
+    [Fact]
     public void A_group_left_behind_comes_back_at_a_later_placement_with_fresh_spawn_points_and_none_of_its_old_enemies()
     {
         var g = GamePlayRig.Start();

@@ -177,6 +177,13 @@ public class EnemyGroupTests
         // ahead of its own two (the reward and the registry), none left from its last life.
         var listenersBefore = enemy.OnDead!.GetInvocationList().Length;
         Assert.True(g.Host.Until(() => group.m_AliveAgents.Count == 1, maxSeconds: 5));
+        // The copies made with the scene take their turns first.
+        for (int i = 0; i < GamePlayEnemyGroups.LivingAtATime && group.m_AliveAgents[0] != enemy; i++)
+        {
+            group.m_AliveAgents[0].Get<DamageManager>()!.ApplyDamage(ZV_PlayerHandler.RamDamage);
+            g.Host.Frame();
+            Assert.True(g.Host.Until(() => group.m_AliveAgents.Count == 1, maxSeconds: 5));
+        }
         Assert.Same(enemy, group.m_AliveAgents[0]);
         Assert.True(enemy.Owner.ActiveInHierarchy);
         var damage = enemy.Get<DamageManager>()!;
