@@ -157,7 +157,8 @@ public sealed class AdOverlay : Component
         card.Add<UiRect>(r => r.Fill());
         // The backdrop takes every press, so nothing of the game under the ad is pressed through it.
         card.Add<Image>(i => i.Color = theme.Shade);
-        var body = UiBuilder.Panel(card.Transform, "Card", Anchor.Center, Vector2.Zero, new Vector2(640f, 420f), theme.Card, theme.CardRounding);
+        // Opaque, unlike the game's cards: the ad usually stands over one, whose words would show through.
+        var body = UiBuilder.Panel(card.Transform, "Card", Anchor.Center, Vector2.Zero, new Vector2(640f, 420f), theme.Card with { A = 1f }, theme.CardRounding);
         UiBuilder.Label(body.Transform, "Title", "Advertisement", 40f, Anchor.Top, new Vector2(0f, 22f), new Vector2(600f, 56f), theme.TextLight, bold: true);
         string line = note is null ? network : network + " · " + note;
         UiBuilder.Label(body.Transform, "Network", line, 24f, Anchor.Top, new Vector2(0f, 80f), new Vector2(600f, 36f), theme.TextDim);
