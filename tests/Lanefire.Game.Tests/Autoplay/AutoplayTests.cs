@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lanefire.Engine;
+using Lanefire.Kits.AdNetworks;
 
 namespace Lanefire.Game.Tests;
 
@@ -54,6 +55,29 @@ public class AutoplayTests
 
         Assert.True(rig.Host.Until(() => ui.gameWinPanel!.ActiveInHierarchy, 60), "the win never reached its panel" + PlayState.Of(rig));
         Assert.False(ui.watchVideoToGetReward.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void With_no_video_to_be_had_it_tries_the_continue_a_few_times_then_gives_up_and_restarts_from_the_results()
+    {
+        var none = new NetworkSimulation { Fill = 0f, Latency = 0f };
+        var ads = new AdNetworkSettings { Chartboost = none, AdMob = none, AppLovin = none, Plinth = none };
+        var rig = AutoplayRig.Start(seed: 3, ads: ads);
+        rig.Host.Seconds(8);
+        int loads = 0;
+        rig.Engine.Scenes.Loaded += _ => loads++;
+        var handler = rig.Handler;
+        handler.lives = 1;
+        handler.DecreaseLife();
+
+        // A try every 2 s finds no video; after five the bot refuses the offer.
+        var offer = GameObjectsContainer.Instance!.ui.tapToContinuePanel!;
+        Assert.True(rig.Host.Until(() => offer.ActiveInHierarchy, 5));
+        double shown = rig.Engine.Time.RealTime;
+        Assert.True(rig.Host.Until(() => !offer.ActiveInHierarchy, 60), "the bot never left the continue offer" + PlayState.Of(rig));
+        Assert.InRange(rig.Engine.Time.RealTime - shown, 8.0, 14.0);
+        Assert.True(rig.Host.Until(() => loads > 0, 60), "the bot never restarted from the results" + PlayState.Of(rig));
+        Assert.Single(rig.Engine.Log.Entries, e => e.Text.StartsWith("Run results", StringComparison.Ordinal));
     }
 
     [Theory]
