@@ -71,22 +71,29 @@ internal sealed unsafe class BlurPass
         Rlgl.EnableColorBlend();
         Raylib.EndTextureMode();
 
+        Raylib.BeginTextureMode(scene);
+        Draw(copy, x, y, w, h, strength);
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Draws the blurred rectangle of <paramref name="source"/> (pixels from its top left) into the framebuffer bound now, at the same place.</summary>
+    public void Draw(RenderTexture2D source, int x, int y, int w, int h, float strength)
+    {
+        int tw = source.Texture.Width, th = source.Texture.Height;
         // Render targets store rows bottom up, so texture v runs opposite to our pixel rows.
         var center = new Vector2((x + w * 0.5f) / tw, 1f - (y + h * 0.5f) / th);
         var region = new Vector4((x + 0.5f) / tw, 1f - (y + h - 0.5f) / th, (x + w - 0.5f) / tw, 1f - (y + 0.5f) / th);
         float s = Math.Clamp(strength, 0f, 1f);
 
-        Raylib.BeginTextureMode(scene);
         Raylib.BeginShaderMode(shader);
         Raylib.SetShaderValue(shader, centerLocation, center, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(shader, strengthLocation, s, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, regionLocation, region, ShaderUniformDataType.Vec4);
         Rlgl.DisableColorBlend();
-        Raylib.DrawTexturePro(copy.Texture, new Rectangle(x, th - y - h, w, -h), new Rectangle(x, y, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.DrawTexturePro(source.Texture, new Rectangle(x, th - y - h, w, -h), new Rectangle(x, y, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         Raylib.EndShaderMode();
-        Raylib.EndTextureMode();
     }
 
     public void Unload() => Raylib.UnloadShader(shader);

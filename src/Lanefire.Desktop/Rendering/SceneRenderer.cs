@@ -106,21 +106,17 @@ internal sealed class SceneRenderer
         shaders.Unload();
     }
 
-    // Copies one camera's rectangle out of the frame (resolving its samples), blurs it and puts it back.
+    // Copies one camera's rectangle out of the frame (resolving its samples) and draws it back blurred:
+    // two passes over the rectangle, where blurring the copy in place would take two more.
     private void BlurInFrame((int X, int Y, int W, int H) r, int width, int height, float strength)
     {
-        targets.Ensure(width, height, withCopy: true);
+        targets.Ensure(width, height, withCopy: false);
         Rlgl.DrawRenderBatchActive();
         int glY = height - r.Y - r.H;
         GlDirect.Blit(frame.Id, targets.Scene.Id, r.X, glY, r.W, r.H, r.X, glY, r.W, r.H, GlDirect.Nearest);
         Rlgl.BindFramebuffer(GlDirect.Framebuffer, 0);
-        blur.Apply(targets.Scene, targets.Copy, r.X, r.Y, r.W, r.H, strength);
         frame.Rebind();
-        Rlgl.DisableColorBlend();
-        var source = new Rectangle(r.X, glY, r.W, -r.H);
-        Raylib.DrawTexturePro(targets.Scene.Texture, source, new Rectangle(r.X, r.Y, r.W, r.H), Vector2.Zero, 0f, Raylib_cs.Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        blur.Draw(targets.Scene, r.X, r.Y, r.W, r.H, strength);
     }
 
     private bool DrawCamera(Camera camera, int targetWidth, int targetHeight, double now, out (int X, int Y, int W, int H) rect)
