@@ -7,13 +7,19 @@ namespace Lanefire.Game.Tests;
 
 public class EnemyGroupPlacerTests
 {
-    [Fact]
-    public void Groups_wait_beside_the_road_ahead_never_promise_more_than_the_cap_and_go_once_far_behind()
+    // The gameplay scene a frame in, with its road and the placer beside it.
+    private static (GamePlayRig, RoadPool, EnemyGroupPlacer) Started()
     {
         var g = GamePlayRig.Start();
         g.Host.Frame();
         var road = g.Scene.Find<RoadPool>()!;
-        var placer = road.Owner.Get<EnemyGroupPlacer>()!;
+        return (g, road, road.Owner.Get<EnemyGroupPlacer>()!);
+    }
+
+    [Fact]
+    public void Groups_wait_beside_the_road_ahead_never_promise_more_than_the_cap_and_go_once_far_behind()
+    {
+        var (g, road, placer) = Started();
         var container = g.Registry.enemiesCarContainer;
 
         for (int round = 0; round < 20; round++)
@@ -51,10 +57,7 @@ public class EnemyGroupPlacerTests
     [Fact]
     public void The_scene_comes_with_as_many_of_each_group_enemy_as_may_be_out_at_once_and_the_groups_make_no_more()
     {
-        var g = GamePlayRig.Start();
-        g.Host.Frame();
-        var road = g.Scene.Find<RoadPool>()!;
-        var placer = road.Owner.Get<EnemyGroupPlacer>()!;
+        var (g, road, placer) = Started();
         var pool = ObjectPool.In(g.Scene)!;
         Assert.All(placer.Enemies, e => Assert.Equal(placer.LivingCap, pool.CountOf(e)));
 
@@ -82,10 +85,7 @@ public class EnemyGroupPlacerTests
     [Fact]
     public void A_group_left_behind_comes_back_at_a_later_placement_with_fresh_spawn_points_and_none_of_its_old_enemies()
     {
-        var g = GamePlayRig.Start();
-        g.Host.Frame();
-        var road = g.Scene.Find<RoadPool>()!;
-        var placer = road.Owner.Get<EnemyGroupPlacer>()!;
+        var (g, road, placer) = Started();
         float z = 1000f;
         void PlaceUntilAGroup()
         {
