@@ -3,8 +3,12 @@ using Raylib_cs;
 
 namespace Lanefire.Desktop;
 
-/// <summary>A radial motion blur over one camera's part of the picture: the centre stays sharp, the edges streak.</summary>
-internal sealed unsafe class BlurPass
+/// <summary>
+/// A radial motion blur over one camera's part of the picture: the centre stays sharp, the edges
+/// streak. The streaks are drawn into a picture of half the size, where their twelve samples a
+/// pixel cost a quarter as much, and laid over the sharp picture as they grow longer than a pixel.
+/// </summary>
+internal sealed class BlurPass
 {
     private const string VertexSource = """
         #version 330 core
@@ -22,7 +26,8 @@ internal sealed unsafe class BlurPass
         }
         """;
 
-    private const string FragmentSource = """
+    // A streak's samples run from the pixel towards the centre, over a share of the way that grows with strength.
+    private const string StreakSource = """
         #version 330 core
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -47,21 +52,54 @@ internal sealed unsafe class BlurPass
         }
         """;
 
-    private readonly Shader shader;
-    private readonly int centerLocation;
-    private readonly int strengthLocation;
-    private readonly int regionLocation;
+    // The sharp picture where a streak would be shorter than a pixel, the half-size streaks where it
+    // is four pixels or more, and a blend of the two between.
+    private const string ComposeSource = """
+        #version 330 core
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform sampler2D streaks;
+        uniform vec2 center;
+        uniform float strength;
+        uniform vec2 pixels;
+        out vec4 finalColor;
+        void main()
+        {
+            float length = length((fragTexCoord - center) * pixels) * strength * 0.18;
+            float blurred = clamp((length - 1.0) / 3.0, 0.0, 1.0);
+            vec3 color = texture(streaks, fragTexCoord).rgb;
+            if (blurred < 1.0)
+                color = mix(texture(texture0, fragTexCoord).rgb, color, blurred);
+            finalColor = vec4(color, 1.0);
+        }
+        """;
+
+    private readonly Shader streak;
+    private readonly int streakCenter;
+    private readonly int streakStrength;
+    private readonly int streakRegion;
+    private readonly Shader compose;
+    private readonly int composeCenter;
+    private readonly int composeStrength;
+    private readonly int composePixels;
+    private readonly int composeStreaks;
 
     public BlurPass()
     {
-        shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        centerLocation = Raylib.GetShaderLocation(shader, "center");
-        strengthLocation = Raylib.GetShaderLocation(shader, "strength");
-        regionLocation = Raylib.GetShaderLocation(shader, "region");
+        streak = Raylib.LoadShaderFromMemory(VertexSource, StreakSource);
+        streakCenter = Raylib.GetShaderLocation(streak, "center");
+        streakStrength = Raylib.GetShaderLocation(streak, "strength");
+        streakRegion = Raylib.GetShaderLocation(streak, "region");
+        compose = Raylib.LoadShaderFromMemory(VertexSource, ComposeSource);
+        composeCenter = Raylib.GetShaderLocation(compose, "center");
+        composeStrength = Raylib.GetShaderLocation(compose, "strength");
+        composePixels = Raylib.GetShaderLocation(compose, "pixels");
+        composeStreaks = Raylib.GetShaderLocation(compose, "streaks");
     }
 
     /// <summary>Blurs a rectangle of the scene target (pixels from its top left) in place, through the copy target.</summary>
-    public void Apply(RenderTexture2D scene, RenderTexture2D copy, int x, int y, int w, int h, float strength)
+    public void Apply(RenderTexture2D scene, RenderTexture2D copy, RenderTexture2D half, int x, int y, int w, int h, float strength)
     {
         int tw = scene.Texture.Width, th = scene.Texture.Height;
         Raylib.BeginTextureMode(copy);
@@ -71,24 +109,42 @@ internal sealed unsafe class BlurPass
         Rlgl.EnableColorBlend();
         Raylib.EndTextureMode();
 
+        Streak(copy, half, x, y, w, h, strength);
         Raylib.BeginTextureMode(scene);
-        Draw(copy, x, y, w, h, strength);
+        Compose(copy, half, x, y, w, h, strength);
         Raylib.EndTextureMode();
     }
 
-    /// <summary>Draws the blurred rectangle of <paramref name="source"/> (pixels from its top left) into the framebuffer bound now, at the same place.</summary>
-    public void Draw(RenderTexture2D source, int x, int y, int w, int h, float strength)
+    /// <summary>Draws the streaks of a rectangle of <paramref name="source"/> (pixels from its top left) into the same part of <paramref name="half"/>.</summary>
+    public void Streak(RenderTexture2D source, RenderTexture2D half, int x, int y, int w, int h, float strength)
     {
         int tw = source.Texture.Width, th = source.Texture.Height;
+        float sx = (float)half.Texture.Width / tw, sy = (float)half.Texture.Height / th;
         // Render targets store rows bottom up, so texture v runs opposite to our pixel rows.
-        var center = new Vector2((x + w * 0.5f) / tw, 1f - (y + h * 0.5f) / th);
         var region = new Vector4((x + 0.5f) / tw, 1f - (y + h - 0.5f) / th, (x + w - 0.5f) / tw, 1f - (y + 0.5f) / th);
-        float s = Math.Clamp(strength, 0f, 1f);
 
-        Raylib.BeginShaderMode(shader);
-        Raylib.SetShaderValue(shader, centerLocation, center, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(shader, strengthLocation, s, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, regionLocation, region, ShaderUniformDataType.Vec4);
+        Raylib.BeginTextureMode(half);
+        Raylib.BeginShaderMode(streak);
+        Raylib.SetShaderValue(streak, streakCenter, Center(source, x, y, w, h), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(streak, streakStrength, Math.Clamp(strength, 0f, 1f), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(streak, streakRegion, region, ShaderUniformDataType.Vec4);
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(source.Texture, new Rectangle(x, th - y - h, w, -h), new Rectangle(x * sx, y * sy, w * sx, h * sy), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Raylib.EndShaderMode();
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Draws the blurred rectangle into the framebuffer bound now, at the same place: <paramref name="source"/> sharp and <paramref name="half"/>'s streaks over it.</summary>
+    public void Compose(RenderTexture2D source, RenderTexture2D half, int x, int y, int w, int h, float strength)
+    {
+        int tw = source.Texture.Width, th = source.Texture.Height;
+        Raylib.BeginShaderMode(compose);
+        Raylib.SetShaderValue(compose, composeCenter, Center(source, x, y, w, h), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(compose, composeStrength, Math.Clamp(strength, 0f, 1f), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(compose, composePixels, new Vector2(tw, th), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValueTexture(compose, composeStreaks, half.Texture);
         Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(source.Texture, new Rectangle(x, th - y - h, w, -h), new Rectangle(x, y, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
@@ -96,5 +152,12 @@ internal sealed unsafe class BlurPass
         Raylib.EndShaderMode();
     }
 
-    public void Unload() => Raylib.UnloadShader(shader);
+    public void Unload()
+    {
+        Raylib.UnloadShader(streak);
+        Raylib.UnloadShader(compose);
+    }
+
+    private static Vector2 Center(RenderTexture2D source, int x, int y, int w, int h) =>
+        new((x + w * 0.5f) / source.Texture.Width, 1f - (y + h * 0.5f) / source.Texture.Height);
 }

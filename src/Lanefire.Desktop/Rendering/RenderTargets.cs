@@ -7,16 +7,22 @@ internal sealed class RenderTargets
 {
     private RenderTexture2D scene;
     private RenderTexture2D copy;
+    private RenderTexture2D half;
 
     public RenderTexture2D Scene => scene;
 
     public RenderTexture2D Copy => copy;
 
-    public void Ensure(int width, int height, bool withCopy)
+    /// <summary>Half the scene picture's size each way, for blurs: streaks don't need every pixel.</summary>
+    public RenderTexture2D Half => half;
+
+    public void Ensure(int width, int height, bool withCopy, bool withHalf)
     {
         Make(ref scene, width, height);
         if (withCopy)
             Make(ref copy, width, height);
+        if (withHalf)
+            Make(ref half, Math.Max(1, width / 2), Math.Max(1, height / 2));
     }
 
     public void Free()
@@ -25,8 +31,11 @@ internal sealed class RenderTargets
             Raylib.UnloadRenderTexture(scene);
         if (copy.Id != 0)
             Raylib.UnloadRenderTexture(copy);
+        if (half.Id != 0)
+            Raylib.UnloadRenderTexture(half);
         scene = default;
         copy = default;
+        half = default;
     }
 
     private static void Make(ref RenderTexture2D target, int width, int height)

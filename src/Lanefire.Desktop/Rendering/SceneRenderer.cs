@@ -54,7 +54,7 @@ internal sealed class SceneRenderer
         {
             width = Math.Max(1, (int)MathF.Round(screenWidth * scale));
             height = Math.Max(1, (int)MathF.Round(screenHeight * scale));
-            targets.Ensure(width, height, anyBlur);
+            targets.Ensure(width, height, withCopy: anyBlur, withHalf: anyBlur);
             Raylib.BeginTextureMode(targets.Scene);
         }
         if (!FirstCameraClearsEverything())
@@ -70,7 +70,7 @@ internal sealed class SceneRenderer
             if (offscreen)
             {
                 Raylib.EndTextureMode();
-                blur.Apply(targets.Scene, targets.Copy, r.X, r.Y, r.W, r.H, strength);
+                blur.Apply(targets.Scene, targets.Copy, targets.Half, r.X, r.Y, r.W, r.H, strength);
                 Raylib.BeginTextureMode(targets.Scene);
             }
             else
@@ -106,17 +106,18 @@ internal sealed class SceneRenderer
         shaders.Unload();
     }
 
-    // Copies one camera's rectangle out of the frame (resolving its samples) and draws it back blurred:
-    // two passes over the rectangle, where blurring the copy in place would take two more.
+    // Copies one camera's rectangle out of the frame (resolving its samples), streaks the copy at half
+    // size and draws the two back together: blurring the copy in place would take two more passes.
     private void BlurInFrame((int X, int Y, int W, int H) r, int width, int height, float strength)
     {
-        targets.Ensure(width, height, withCopy: false);
+        targets.Ensure(width, height, withCopy: false, withHalf: true);
         Rlgl.DrawRenderBatchActive();
         int glY = height - r.Y - r.H;
         GlDirect.Blit(frame.Id, targets.Scene.Id, r.X, glY, r.W, r.H, r.X, glY, r.W, r.H, GlDirect.Nearest);
         Rlgl.BindFramebuffer(GlDirect.Framebuffer, 0);
+        blur.Streak(targets.Scene, targets.Half, r.X, r.Y, r.W, r.H, strength);
         frame.Rebind();
-        blur.Draw(targets.Scene, r.X, r.Y, r.W, r.H, strength);
+        blur.Compose(targets.Scene, targets.Half, r.X, r.Y, r.W, r.H, strength);
     }
 
     private bool DrawCamera(Camera camera, int targetWidth, int targetHeight, double now, out (int X, int Y, int W, int H) rect)
