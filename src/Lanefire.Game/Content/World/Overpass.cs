@@ -6,8 +6,8 @@ namespace Lanefire.Game;
 /// <summary>A road bridge over the highway on concrete piers that stand clear of the barriers and lamp posts.</summary>
 public static class Overpass
 {
-    /// <summary>Height of the deck's underside above the road.</summary>
-    public const float Clearance = 6.6f;
+    /// <summary>Height of the deck's underside above the road: above the top view's camera, which would otherwise fly through it.</summary>
+    public const float Clearance = 9.2f;
 
     private static readonly Color Concrete = Color.Hex("#A8A59E");
     private static readonly Color DarkConcrete = Color.Hex("#7E7C77");

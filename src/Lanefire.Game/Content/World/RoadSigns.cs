@@ -11,16 +11,16 @@ public static class RoadSigns
     private static readonly Color Blue = Color.Hex("#1F4F9A");
     private static readonly Color Letters = Color.Hex("#F2F4F2");
 
-    /// <summary>A steel gantry at <paramref name="z"/> carrying two green signs over the lanes.</summary>
+    /// <summary>A steel gantry at <paramref name="z"/> carrying two green signs over the lanes, high enough for the top view's camera to pass under.</summary>
     public static void Gantry(RoadsideBuilder r, float z)
     {
-        const float reach = 9.3f, top = 7.6f;
+        const float reach = 9.3f, top = 11.2f;
         foreach (float side in new[] { -1f, 1f })
             r.Structure.Box(new Vector3(side * reach, top / 2f, z), new Vector3(0.35f, top, 0.35f), Steel);
         r.Structure.Box(new Vector3(0f, top - 0.2f, z), new Vector3(reach * 2f + 0.4f, 0.3f, 0.35f), Steel);
         r.Structure.Box(new Vector3(0f, top - 1.2f, z), new Vector3(reach * 2f + 0.4f, 0.2f, 0.3f), Steel);
-        Panel(r, new Vector3(-4.2f, 6.2f, z - 0.3f), 5.6f, 2.4f, Green, arrow: -1);
-        Panel(r, new Vector3(4.2f, 6.2f, z - 0.3f), 5.6f, 2.4f, Green, arrow: 1);
+        Panel(r, new Vector3(-4.2f, top - 1.4f, z - 0.3f), 5.6f, 2.4f, Green, arrow: -1);
+        Panel(r, new Vector3(4.2f, top - 1.4f, z - 0.3f), 5.6f, 2.4f, Green, arrow: 1);
     }
 
     /// <summary>A panel on two posts on the verge, on one side of the road at <paramref name="z"/>.</summary>

@@ -12,6 +12,9 @@ public static class GamePlayCameras
     /// <summary>Metres of target shake per km/h: a tremor at 200 km/h, nothing at rest.</summary>
     public const float ShakePerKmh = 0.0015f;
 
+    /// <summary>The top view's height over the road: bridges and sign gantries keep clear of it.</summary>
+    public const float TopViewHeight = 7.5f;
+
     // Pitched lower and wider than the camera's own defaults, so the high view keeps a strip of horizon
     // and the traffic coming up ahead in sight.
     public static void Build(Scene scene, GameObjectsContainer registry)
@@ -23,7 +26,7 @@ public static class GamePlayCameras
         {
             c.maxShakeAmount = ShakePerKmh;
             c.rotation = 24f;
-            c.height = 7.5f;
+            c.height = TopViewHeight;
             c.topFOV = 58f;
         });
         registry.cameraBlur = main.Add<BlurEffect>(b => b.IsEnabled = false);

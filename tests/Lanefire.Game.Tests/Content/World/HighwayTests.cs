@@ -67,6 +67,30 @@ public class HighwayTests
     }
 
     [Fact]
+    public void Bridges_and_gantries_over_the_road_keep_clear_of_the_top_view_so_the_camera_never_flies_through_them()
+    {
+        // The camera flies at a fixed height and shakes with speed, and its near plane reaches a little further.
+        const float margin = 1f;
+        float low = GamePlayCameras.TopViewHeight - margin, high = GamePlayCameras.TopViewHeight + margin;
+        float clear = RoadMeshes.BarrierX + 0.4f;
+        foreach (var layout in RoadsideLayouts.All)
+            for (int part = 0; part < RoadsideLayout.Parts; part++)
+            {
+                var mesh = layout[part];
+                for (int t = 0; t < mesh.TriangleCount; t++)
+                {
+                    var a = mesh.Positions[mesh.Indices[3 * t]];
+                    var b = mesh.Positions[mesh.Indices[3 * t + 1]];
+                    var c = mesh.Positions[mesh.Indices[3 * t + 2]];
+                    bool overRoad = MathF.Min(a.X, MathF.Min(b.X, c.X)) < clear && MathF.Max(a.X, MathF.Max(b.X, c.X)) > -clear;
+                    float bottom = MathF.Min(a.Y, MathF.Min(b.Y, c.Y)), top = MathF.Max(a.Y, MathF.Max(b.Y, c.Y));
+                    Assert.False(overRoad && top > low && bottom < high,
+                        $"'{layout.Name}' has a {RoadsideLayout.PartNames[part]} face from {bottom:F1} m to {top:F1} m high over the road, in the way of the camera at {GamePlayCameras.TopViewHeight} m");
+                }
+            }
+    }
+
+    [Fact]
     public void An_environment_dressing_shows_on_every_segment_laid_while_it_is_shown()
     {
         var w = new WorldRig();
