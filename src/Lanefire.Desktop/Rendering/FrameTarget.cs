@@ -22,9 +22,13 @@ internal sealed class FrameTarget
     private int samples;
     private bool unavailable;
     private bool drawing;
+    private bool sampled;
 
     /// <summary>The framebuffer this frame draws into: 0 for the window.</summary>
     public uint Id => drawing ? framebuffer : 0u;
+
+    /// <summary>Whether what is drawn now covers its pixels sample by sample (the driver's multisampling is on).</summary>
+    public bool Sampled => sampled;
 
     /// <summary>Whether pictures can be copied out of the frame and back (for blurs); false on drivers without blits.</summary>
     public bool CanCopy => GlDirect.Available;
@@ -35,10 +39,12 @@ internal sealed class FrameTarget
             windowSamples = GlDirect.Available ? GlDirect.BoundSamples() : 0;
         if (windowSamples > 0)
         {
-            GlDirect.SetMultisampling(wantedSamples > 0);
+            sampled = wantedSamples > 0;
+            GlDirect.SetMultisampling(sampled);
             return;
         }
         drawing = wantedSamples > 0 && Ensure(frameWidth, frameHeight, wantedSamples, log);
+        sampled = drawing;
         if (drawing)
             Raylib.BeginTextureMode(AsRenderTexture());
     }
@@ -57,6 +63,7 @@ internal sealed class FrameTarget
         {
             Rlgl.DrawRenderBatchActive();
             GlDirect.SetMultisampling(false);
+            sampled = false;
             return;
         }
         if (!drawing)
@@ -66,6 +73,7 @@ internal sealed class FrameTarget
         // The window is read back for screenshots, so it must be the read framebuffer again too.
         Rlgl.BindFramebuffer(GlDirect.Framebuffer, 0);
         drawing = false;
+        sampled = false;
     }
 
     /// <summary>

@@ -45,7 +45,8 @@ internal sealed unsafe class MeshPass
         this.textures = textures;
     }
 
-    public void Draw(GameEngine engine, Camera camera, in CameraView view, SceneLighting lighting, double now)
+    /// <param name="sampled">Whether the frame is drawn with multisampling on; particles are drawn with it off.</param>
+    public void Draw(GameEngine engine, Camera camera, in CameraView view, SceneLighting lighting, double now, bool sampled)
     {
         Collect(engine, camera, in view, lighting, now);
 
@@ -86,7 +87,7 @@ internal sealed unsafe class MeshPass
             }
         }
 
-        DrawParticles(engine, camera, in view, lighting);
+        DrawParticles(engine, camera, in view, lighting, sampled);
 
         if (boundGroundLightMap != 0)
         {
@@ -276,7 +277,9 @@ internal sealed unsafe class MeshPass
     }
 
     // Blended particles first, glowing ones after: fire shows through smoke, and the blend mode changes at most once.
-    private void DrawParticles(GameEngine engine, Camera camera, in CameraView view, SceneLighting lighting)
+    // Particles fade out towards their edges, so one sample a pixel loses nothing, and the big soft
+    // puffs of smoke near the camera cost less to blend; the depth test still takes each sample.
+    private void DrawParticles(GameEngine engine, Camera camera, in CameraView view, SceneLighting lighting, bool sampled)
     {
         var systems = engine.Graphics.Particles;
         bool begun = false;
@@ -295,6 +298,8 @@ internal sealed unsafe class MeshPass
                     Rlgl.DisableBackfaceCulling();
                     Rlgl.DisableDepthMask();
                     Rlgl.EnableColorBlend();
+                    if (sampled)
+                        GlDirect.SetMultisampling(false);
                 }
                 if (!passBegun)
                 {
@@ -306,8 +311,11 @@ internal sealed unsafe class MeshPass
                 particles.Draw(system, in view);
             }
         }
-        if (begun)
-            Rlgl.EnableBackfaceCulling();
+        if (!begun)
+            return;
+        Rlgl.EnableBackfaceCulling();
+        if (sampled)
+            GlDirect.SetMultisampling(true);
     }
 
     private static readonly Comparison<DrawGroup> NearerGroupFirst =

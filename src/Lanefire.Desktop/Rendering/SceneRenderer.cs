@@ -138,7 +138,7 @@ internal sealed class SceneRenderer
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(x0, targetHeight - y1, rect.W, rect.H);
         lighting.Gather(engine, view.Position);
-        pass.Draw(engine, camera, in view, lighting, now);
+        pass.Draw(engine, camera, in view, lighting, now, frame.Sampled);
         Rlgl.Viewport(0, 0, targetWidth, targetHeight);
         Raylib.EndScissorMode();
         return true;

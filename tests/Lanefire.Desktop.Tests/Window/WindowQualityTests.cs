@@ -58,6 +58,53 @@ public class WindowQualityTests
         Assert.DoesNotContain(engine.Log.Entries, e => e.Level != LogLevel.Info);
     }
 
+    // Particles are drawn one sample a pixel: the camera drawn after them must get its samples back.
+    [Fact]
+    public void A_camera_drawn_after_another_ones_particles_is_still_anti_aliased()
+    {
+        const int puffLayer = 5, boxLayer = 6;
+        using var temp = new TempFolder();
+        var engine = Rig.Engine(quality: 1);
+        var scene = engine.ActiveScene;
+        scene.Look.Fog = false;
+        var first = Rig.Camera(scene, new Vector3(0f, 0f, -10f), Vector3.Zero);
+        first.Clear = CameraClear.Color;
+        first.Background = Color.Black;
+        first.CullingMask = 1 << puffLayer;
+        var second = Rig.Camera(scene, new Vector3(0f, 0f, -10f), Vector3.Zero);
+        second.Clear = CameraClear.DepthOnly;
+        second.Depth = first.Depth + 1f;
+        second.CullingMask = 1 << boxLayer;
+        var puff = scene.CreateObject("Puff", new Vector3(-8f, 3f, 0f));
+        puff.Layer = puffLayer;
+        puff.Add<ParticleSystem>(p =>
+        {
+            p.Looping = false;
+            p.Burst = 1;
+            p.MaxParticles = 1;
+            p.Shape = EmitShape.Point;
+            p.SpeedMin = p.SpeedMax = 0f;
+            p.LifetimeMin = p.LifetimeMax = 100f;
+            p.StartSize = p.EndSize = 1f;
+            p.StartColor = p.EndColor = Color.White;
+        });
+        var box = Rig.Box(scene, Vector3.Zero, new Vector3(4f, 4f, 0.2f), Color.White, unlit: true);
+        box.Transform.EulerAngles = new Vector3(0f, 0f, 17f);
+        box.Layer = boxLayer;
+
+        var (_, shot) = Rig.Run(engine, temp.Path);
+
+        int quarter = 0;
+        for (int y = 0; y < shot.Height; y++)
+            for (int x = shot.Width / 4; x < shot.Width; x++)
+            {
+                float v = shot[x, y].R / 255f;
+                if (v > 0.1f && v < 0.9f && MathF.Abs(v - MathF.Round(v * 4f) / 4f) < 0.03f)
+                    quarter++;
+            }
+        Assert.True(quarter > 100, $"only {quarter} edge pixels in quarter steps of grey: the second camera lost its samples");
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
