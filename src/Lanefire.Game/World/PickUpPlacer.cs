@@ -53,12 +53,18 @@ public sealed class PickUpPlacer : Component
         pool.SegmentMoved += Place;
     }
 
-    // The road was laid before this placer heard of it; its first segments are filled here.
+    // The road was laid before this placer heard of it; its first segments are filled here. Each
+    // segment carries one collectable at most, so as many of each kind as there are segments, and
+    // one more for a collected one still on its way out, are all a run can ever have out at once:
+    // they are made now, not one by one in the middle of a fight.
     protected override void FirstFrame()
     {
         if (pool is null)
             return;
         var segments = pool.Segments;
+        var copies = PooledCopies.PoolOf(Scene, ref collectables);
+        foreach (var kind in Kinds)
+            copies.Prewarm(kind, segments.Count + 1);
         for (int i = 0; i < segments.Count; i++)
             Place(segments[i]);
     }

@@ -59,6 +59,29 @@ public class PickUpPlacerTests
     }
 
     [Fact]
+    public void The_pool_holds_enough_of_each_collectable_from_the_start_so_driving_on_makes_none()
+    {
+        var g = GamePlayRig.Start();
+        g.Host.Frame();
+        var road = g.Scene.Find<RoadPool>()!;
+        var placer = road.Owner.Get<PickUpPlacer>()!;
+        var pool = g.Scene.Find<ObjectPool>()!;
+        var madeAtStart = placer.Kinds.Select(pool.CountOf).ToArray();
+
+        // A segment a second, faster than any car drives, collecting an item on each.
+        for (int segment = 1; segment <= 60; segment++)
+        {
+            if (Laid(road).FirstOrDefault(o => o.Get<Items>() is { itemPickedUp: false, itemType: not ItemType.ShowRewardedVideo }) is { } item)
+                item.Get<Items>()!.itemPickedUp = true;
+            road.KeepAround(segment * road.SegmentLength);
+            for (int frame = 0; frame < 60; frame++)
+                g.Host.Frame();
+        }
+
+        Assert.Equal(madeAtStart, placer.Kinds.Select(pool.CountOf).ToArray());
+    }
+
+    [Fact]
     public void A_video_item_the_player_met_goes_back_to_the_pool_when_its_segment_moves_on_and_the_registry_lets_go_of_it()
     {
         var g = GamePlayRig.Start();
