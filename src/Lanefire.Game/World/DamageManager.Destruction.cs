@@ -12,8 +12,8 @@ public sealed partial class DamageManager
     /// <summary>Seconds the action camera watches a wreck that tips to the left.</summary>
     public const float LeftWreckActionTime = 3f;
 
-    /// <summary>Copies of the death effect the scene's pool keeps ready, so a death makes nothing new.</summary>
-    private const int EffectsKept = 2;
+    /// <summary>Copies of the death effect the scene's pool keeps ready, so a death makes nothing new: a busy fight has four burning at once.</summary>
+    private const int EffectsKept = 5;
 
     /// <summary>
     /// Lane wrecks of each side a car template has on the road at most: a kill past them takes back

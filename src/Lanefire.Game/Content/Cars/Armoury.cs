@@ -27,7 +27,8 @@ public static class Armoury
                 l.FireRate = 12f;
                 l.Spread = 1.2f;
                 l.PoolSize = 24;
-                l.Projectile = bullet ??= ProjectileTemplates.Bullet("Bullet", HitEffects.BulletHit, b => b.Damage = 6);
+                // Two guns at twelve rounds a second leave up to 19 hits sparking at once in a long fight.
+                l.Projectile = bullet ??= ProjectileTemplates.Bullet("Bullet", HitEffects.BulletHit, b => { b.Damage = 6; b.ImpactEffectPoolSize = 24; });
                 l.MuzzleFlash = flash ??= WeaponEffects.MuzzleFlash("Muzzle Flash", 0.6f, GameLayers.AllButGround);
                 l.ShotSound = WeaponSounds.Gunshot;
             });
@@ -37,7 +38,8 @@ public static class Armoury
             l.InfiniteAmmo = true;
             l.FireRate = 3f;
             l.Spread = 2.5f;
-            l.Projectile = rocket ??= ProjectileTemplates.MiniRocket("Mini Rocket", smallBlast ??= WeaponEffects.Explosion("Small Blast", 2.5f, WeaponSounds.Blast));
+            l.Projectile = rocket ??= ProjectileTemplates.MiniRocket("Mini Rocket", smallBlast ??= WeaponEffects.Explosion("Small Blast", 2.5f, WeaponSounds.Blast),
+                r => r.ImpactEffectPoolSize = 14);
             l.ShotSound = WeaponSounds.RocketLaunch;
         });
         Launcher(mounts, "Missile Rack", new Vector3(0f, top + 0.2f, -halfLength * 0.2f), l =>

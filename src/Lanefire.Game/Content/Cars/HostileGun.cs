@@ -81,10 +81,11 @@ public sealed class HostileGun
                 l.InfiniteAmmo = true;
                 l.FireRate = rate;
                 l.Spread = Spread;
-                l.PoolSize = 8;
+                // Shared by every gun of the car's kind: a long fight has up to 13 rounds and 8 flashes of one kind out at once.
+                l.PoolSize = 16;
                 l.Projectile = Round;
                 l.MuzzleFlash = flash.Value;
-                l.MuzzleFlashPoolSize = 2;
+                l.MuzzleFlashPoolSize = 10;
                 l.TargetTag = Constants.playerTag;
                 l.ShotSound = WeaponSounds.Gunshot;
             });
@@ -112,6 +113,7 @@ public sealed class HostileGun
                 b.Range = range;
                 b.HitMask = RoundMask;
                 b.ImpactEffect = sparks.Value;
+                b.ImpactEffectPoolSize = 18;
             });
             o.Add<MeshRenderer>(r => { r.Mesh = mesh; r.Material = material; r.CastsShadow = false; });
             return o;
