@@ -32,6 +32,22 @@ public static class Rig
         return o.Add<Camera>();
     }
 
+    /// <summary>One particle that stands still at <paramref name="at"/> for as long as a test runs.</summary>
+    public static ParticleSystem Puff(Scene scene, Vector3 at, float size, Color color, bool additive = false) =>
+        scene.CreateObject("Puff", at).Add<ParticleSystem>(p =>
+        {
+            p.Looping = false;
+            p.EmissionRate = 0f;
+            p.Burst = 1;
+            p.MaxParticles = 1;
+            p.Shape = EmitShape.Point;
+            p.SpeedMin = p.SpeedMax = 0f;
+            p.LifetimeMin = p.LifetimeMax = 100f;
+            p.StartSize = p.EndSize = size;
+            p.StartColor = p.EndColor = color;
+            p.Additive = additive;
+        });
+
     public static SceneObject Box(Scene scene, Vector3 position, Vector3 size, Color color, bool unlit = false) =>
         Box(scene, position, size, color, color, color, unlit);
 

@@ -15,19 +15,7 @@ public class WindowBlendingTests
         return camera;
     }
 
-    private static void Puff(Scene scene, Vector3 at, Color color, bool additive) =>
-        scene.CreateObject("Puff", at).Add<ParticleSystem>(p =>
-        {
-            p.Looping = false;
-            p.EmissionRate = 0f;
-            p.Burst = 1;
-            p.Shape = EmitShape.Point;
-            p.SpeedMin = p.SpeedMax = 0f;
-            p.LifetimeMin = p.LifetimeMax = 30f;
-            p.StartSize = p.EndSize = 3f;
-            p.StartColor = p.EndColor = color;
-            p.Additive = additive;
-        });
+    private static void Puff(Scene scene, Vector3 at, Color color, bool additive) => Rig.Puff(scene, at, 3f, color, additive);
 
     [Theory]
     [InlineData(true)]

@@ -19,17 +19,7 @@ public class WindowParticleTests
         camera.Clear = CameraClear.Color;
         camera.Background = Color.Black;
         Rig.Box(scene, new Vector3(0f, -0.5f, 10f), new Vector3(40f, 1f, 60f), Ground, unlit: true);
-        var particles = scene.CreateObject("Puff").Add<ParticleSystem>(p =>
-        {
-            p.Looping = false;
-            p.Burst = 1;
-            p.MaxParticles = 1;
-            p.Shape = EmitShape.Point;
-            p.SpeedMin = p.SpeedMax = 0f;
-            p.LifetimeMin = p.LifetimeMax = 100f;
-            p.StartSize = p.EndSize = 4f;
-            p.StartColor = p.EndColor = Color.White;
-        });
+        var particles = Rig.Puff(scene, Vector3.Zero, 4f, Color.White);
         return (engine, camera, particles);
     }
 

@@ -34,19 +34,7 @@ public class WindowQualityTests
 
         var (_, shot) = Rig.Run(engine, temp.Path);
 
-        int quarter = 0, other = 0;
-        for (int y = 0; y < shot.Height; y++)
-            for (int x = 0; x < shot.Width; x++)
-            {
-                float v = shot[x, y].R / 255f;
-                if (v < 0.1f || v > 0.9f)
-                    continue;
-                float step = MathF.Round(v * 4f) / 4f;
-                if (MathF.Abs(v - step) < 0.03f)
-                    quarter++;
-                else
-                    other++;
-            }
+        var (quarter, other) = EdgeGreys(shot, 0);
         Assert.Equal(endLevel, engine.Quality.Level);
         if (fullSizeMultisampled)
         {
@@ -75,33 +63,14 @@ public class WindowQualityTests
         second.Clear = CameraClear.DepthOnly;
         second.Depth = first.Depth + 1f;
         second.CullingMask = 1 << boxLayer;
-        var puff = scene.CreateObject("Puff", new Vector3(-8f, 3f, 0f));
-        puff.Layer = puffLayer;
-        puff.Add<ParticleSystem>(p =>
-        {
-            p.Looping = false;
-            p.Burst = 1;
-            p.MaxParticles = 1;
-            p.Shape = EmitShape.Point;
-            p.SpeedMin = p.SpeedMax = 0f;
-            p.LifetimeMin = p.LifetimeMax = 100f;
-            p.StartSize = p.EndSize = 1f;
-            p.StartColor = p.EndColor = Color.White;
-        });
+        Rig.Puff(scene, new Vector3(-8f, 3f, 0f), 1f, Color.White).Owner.Layer = puffLayer;
         var box = Rig.Box(scene, Vector3.Zero, new Vector3(4f, 4f, 0.2f), Color.White, unlit: true);
         box.Transform.EulerAngles = new Vector3(0f, 0f, 17f);
         box.Layer = boxLayer;
 
         var (_, shot) = Rig.Run(engine, temp.Path);
 
-        int quarter = 0;
-        for (int y = 0; y < shot.Height; y++)
-            for (int x = shot.Width / 4; x < shot.Width; x++)
-            {
-                float v = shot[x, y].R / 255f;
-                if (v > 0.1f && v < 0.9f && MathF.Abs(v - MathF.Round(v * 4f) / 4f) < 0.03f)
-                    quarter++;
-            }
+        var (quarter, _) = EdgeGreys(shot, shot.Width / 4);
         Assert.True(quarter > 100, $"only {quarter} edge pixels in quarter steps of grey: the second camera lost its samples");
     }
 
@@ -142,6 +111,24 @@ public class WindowQualityTests
         Assert.True(middle > 0.8f, $"the middle's contrast is {middle}");
         Assert.True(edge < middle - 0.3f, $"the edge's contrast {edge} against the middle's {middle}");
         Assert.True(Contrast(shot.Width * 9 / 20, shot.Width * 11 / 20, high) < 0.1f, "the bars have moved into the upper half");
+    }
+
+    // The greys between black and white right of column x0: in quarter steps, and any others.
+    private static (int Quarter, int Other) EdgeGreys(Picture shot, int x0)
+    {
+        int quarter = 0, other = 0;
+        for (int y = 0; y < shot.Height; y++)
+            for (int x = x0; x < shot.Width; x++)
+            {
+                float v = shot[x, y].R / 255f;
+                if (v < 0.1f || v > 0.9f)
+                    continue;
+                if (MathF.Abs(v - MathF.Round(v * 4f) / 4f) < 0.03f)
+                    quarter++;
+                else
+                    other++;
+            }
+        return (quarter, other);
     }
 
     private sealed class LevelSwitch : Component
