@@ -66,8 +66,8 @@ internal sealed class BlurPass
         out vec4 finalColor;
         void main()
         {
-            float length = length((fragTexCoord - center) * pixels) * strength * 0.18;
-            float blurred = clamp((length - 1.0) / 3.0, 0.0, 1.0);
+            float streak = length((fragTexCoord - center) * pixels) * strength * 0.18;
+            float blurred = clamp((streak - 1.0) / 3.0, 0.0, 1.0);
             vec3 color = texture(streaks, fragTexCoord).rgb;
             if (blurred < 1.0)
                 color = mix(texture(texture0, fragTexCoord).rgb, color, blurred);

@@ -11,28 +11,23 @@ public sealed class RewardOnDeath : Component
 
     private ObjectPool? pool;
 
+    private static Template[]? Rewards => GameObjectsContainer.Instance?.prefabsContainer?.rewardsOnKill;
+
     protected override void Created()
     {
-        var rewards = Drawable();
-        if (rewards.IsEmpty)
+        if (Rewards is not { Length: > 0 } rewards)
             return;
         var copies = PooledCopies.PoolOf(Scene, ref pool);
-        foreach (var reward in rewards)
-            copies.Prewarm(reward, DropsAtATime);
+        for (int i = 0; i < Math.Max(1, rewards.Length - 1); i++)
+            copies.Prewarm(rewards[i], DropsAtATime);
     }
 
     public void GiveReward()
     {
-        var rewards = Drawable();
-        if (rewards.IsEmpty)
+        if (Rewards is not { Length: > 0 } rewards)
             return;
-        var reward = rewards[Engine.Random.Range(0, rewards.Length)];
+        // The last reward is never drawn; with one, it is always the one.
+        var reward = rewards[Engine.Random.Range(0, rewards.Length - 1)];
         PooledCopies.Take(Scene, ref pool, reward, Transform.Position, Transform.Rotation);
     }
-
-    // The last reward is never drawn; with one, it is always the one.
-    private static ReadOnlySpan<Template> Drawable() =>
-        GameObjectsContainer.Instance?.prefabsContainer?.rewardsOnKill is { Length: > 0 } rewards
-            ? rewards.AsSpan(0, Math.Max(1, rewards.Length - 1))
-            : default;
 }
