@@ -16,13 +16,19 @@ public class PickUpPlacerTests
         return laid;
     }
 
-    [Fact]
-    public void Collectables_are_laid_in_lanes_past_the_start_at_most_one_a_segment_and_reused_as_the_road_is_relaid_collected_or_not()
+    // The gameplay scene a frame in, its road and the road's placer.
+    private static (GamePlayRig Game, RoadPool Road, PickUpPlacer Placer) Started()
     {
         var g = GamePlayRig.Start();
         g.Host.Frame();
         var road = g.Scene.Find<RoadPool>()!;
-        var placer = road.Owner.Get<PickUpPlacer>()!;
+        return (g, road, road.Owner.Get<PickUpPlacer>()!);
+    }
+
+    [Fact]
+    public void Collectables_are_laid_in_lanes_past_the_start_at_most_one_a_segment_and_reused_as_the_road_is_relaid_collected_or_not()
+    {
+        var (g, road, placer) = Started();
         var seen = new HashSet<SceneObject>();
         int placements = 0;
         SceneObject? collected = null;
@@ -61,10 +67,7 @@ public class PickUpPlacerTests
     [Fact]
     public void The_pool_holds_enough_of_each_collectable_from_the_start_so_driving_on_makes_none()
     {
-        var g = GamePlayRig.Start();
-        g.Host.Frame();
-        var road = g.Scene.Find<RoadPool>()!;
-        var placer = road.Owner.Get<PickUpPlacer>()!;
+        var (g, road, placer) = Started();
         var pool = g.Scene.Find<ObjectPool>()!;
         var madeAtStart = placer.Kinds.Select(pool.CountOf).ToArray();
 
@@ -84,9 +87,7 @@ public class PickUpPlacerTests
     [Fact]
     public void A_video_item_the_player_met_goes_back_to_the_pool_when_its_segment_moves_on_and_the_registry_lets_go_of_it()
     {
-        var g = GamePlayRig.Start();
-        g.Host.Frame();
-        var road = g.Scene.Find<RoadPool>()!;
+        var (g, road, _) = Started();
         SceneObject? met = null;
         for (int round = 0; round < 200 && met is null; round++)
         {

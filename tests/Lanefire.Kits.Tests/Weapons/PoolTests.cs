@@ -146,6 +146,14 @@ public class PoolTests
         Assert.False(rig.Pool.Knows(loose));
     }
 
+    // A template of one object that carries a component of type T.
+    private static Template Carrying<T>(string name) where T : Component, new() => new(name, scene =>
+    {
+        var o = scene.CreateObject(name);
+        o.Add<T>();
+        return o;
+    });
+
     /// <summary>Sends its copy back to the pool half a second after each time it comes into play, as a dropped reward does.</summary>
     private sealed class GoesBackSoon : Component
     {
@@ -158,12 +166,7 @@ public class PoolTests
     public void A_copy_that_sends_itself_back_as_it_wakes_is_reused_from_its_first_take()
     {
         var rig = new WeaponRig();
-        var template = new Template("Drop", scene =>
-        {
-            var o = scene.CreateObject("Drop");
-            o.Add<GoesBackSoon>();
-            return o;
-        });
+        var template = Carrying<GoesBackSoon>("Drop");
         for (int i = 0; i < 6; i++)
         {
             var taken = rig.Pool.TakeLoose(template, new Vector3(i, 0f, 0f), Quaternion.Identity);
@@ -189,12 +192,7 @@ public class PoolTests
     public void A_pool_at_its_ceiling_takes_back_the_copy_taken_longest_ago_and_starts_it_over_where_asked()
     {
         var rig = new WeaponRig();
-        var template = new Template("Wreck", scene =>
-        {
-            var o = scene.CreateObject("Wreck");
-            o.Add<Wakes>();
-            return o;
-        });
+        var template = Carrying<Wakes>("Wreck");
         var first = rig.Pool.TakeLoose(template, new Vector3(1f, 0f, 0f), Quaternion.Identity, ceiling: 2);
         var second = rig.Pool.TakeLoose(template, new Vector3(2f, 0f, 0f), Quaternion.Identity, ceiling: 2);
         var third = rig.Pool.TakeLoose(template, new Vector3(3f, 0f, 0f), Quaternion.Identity, ceiling: 2);
